@@ -1,0 +1,605 @@
+using System.Numerics;
+
+namespace Fusegrid.Platform;
+
+/// <summary>
+/// Everything that lives in the running app: loaded scenes, the behaviour list, destroys and
+/// loads waiting for the end of the frame. One world is current at a time; a host makes its own.
+/// </summary>
+public sealed class World
+{
+    private static World? _current;
+
+    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Scene> _scenes = new();
+    private readonly List<EngineObject> _pendingDestroy = new();
+    private readonly List<(EngineObject Obj, float Left)> _timedDestroy = new();
+    private readonly List<(string Name, LoadSceneMode Mode, bool Unload)> _pendingLoads = new();
+    private readonly List<GameObject> _walk = new();
+    private Scene? _activeScene;
+    private Scene? _buildingScene;
+    private int _templateDepth;
+
+    public World()
+    {
+        Lifecycle = new Lifecycle(this);
+        Coroutines = new CoroutineRunner();
+        Time = new TimeState();
+        Input = new InputState();
+        Physics = new PhysicsWorld();
+        KeptScene = new Scene("DontDestroyOnLoad");
+    }
+
+    /// <summary>The world the static helpers act on; a fresh one is made on first use.</summary>
+    public static World Current
+    {
+        get => _current ??= new World();
+        set => _current = value;
+    }
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal CoroutineRunner Coroutines { get; }
+
+    public TimeState Time { get; }
+
+    public InputState Input { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    /// <summary>Holds objects kept across scene changes.</summary>
+    internal Scene KeptScene { get; }
+
+    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
+
+    internal List<Scene> LoadedScenes => _scenes;
+
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>Hooks run between input and Update (the UI event system sits here).</summary>
+    public List<Action> EarlyUpdate { get; } = new();
+
+    /// <summary>Set when the app asked to quit.</summary>
+    public bool QuitRequested { get; internal set; }
+
+    public Scene ActiveScene
+    {
+        get
+        {
+            if (_activeScene is null)
+            {
+                _activeScene = new Scene("Untitled");
+                _scenes.Add(_activeScene);
+            }
+            return _activeScene;
+        }
+    }
+
+    internal Scene? GetLoadedScene(string sceneName)
+    {
+        foreach (Scene s in _scenes)
+        {
+            if (s.name == sceneName)
+            {
+                return s;
+            }
+        }
+        return null;
+    }
+
+    internal void Register(Behaviour b)
+    {
+        if (!b.Registered)
+        {
+            b.Registered = true;
+            _behaviours.Add(b);
+        }
+    }
+
+    // ---------- creation ----------
+
+    internal void AdoptNew(GameObject go)
+    {
+        if (_templateDepth > 0)
+        {
+            return;
+        }
+        Scene scene = _buildingScene ?? ActiveScene;
+        go.scene = scene;
+        scene.RootList.Add(go);
+    }
+
+    /// <summary>Builds a template object: it stays outside every scene and never wakes.</summary>
+    internal GameObject BuildDormant(Func<GameObject> factory)
+    {
+        _templateDepth++;
+        try
+        {
+            return factory();
+        }
+        finally
+        {
+            _templateDepth--;
+        }
+    }
+
+    internal GameObject Instantiate(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation, bool worldSpace)
+    {
+        if (original.IsDestroyed)
+        {
+            throw new ArgumentException("Cannot copy a destroyed object", nameof(original));
+        }
+        GameObject clone = original.TemplateFactory is { } factory
+            ? BuildDormant(factory)
+            : BuildDormant(() => ObjectCloner.Clone(original));
+        clone.name = original.name + "(Clone)";
+
+        Scene? scene = parent is not null ? parent.gameObject.scene : (_templateDepth > 0 ? null : _buildingScene ?? ActiveScene);
+        clone.transform.LinkParent(parent);
+        if (scene is not null)
+        {
+            SetSceneRecursive(clone, scene);
+            if (parent is null)
+            {
+                scene.RootList.Add(clone);
+            }
+        }
+        if (position is { } p)
+        {
+            clone.transform.position = p;
+        }
+        else if (parent is not null && worldSpace)
+        {
+            clone.transform.position = original.transform.localPosition;
+        }
+        if (rotation is { } r)
+        {
+            clone.transform.rotation = r;
+        }
+        clone.RecomputeActiveQuietly();
+        if (scene is not null)
+        {
+            Lifecycle.ActivateTree(clone);
+        }
+        return clone;
+    }
+
+    internal void Reparent(Transform child, Transform? newParent)
+    {
+        GameObject go = child.gameObject;
+        Scene? oldScene = go.scene;
+        if (child.parent is null)
+        {
+            oldScene?.RootList.Remove(go);
+        }
+        child.LinkParent(newParent);
+        Scene? newScene = newParent is null ? (oldScene ?? (_templateDepth > 0 ? null : _buildingScene ?? ActiveScene)) : newParent.gameObject.scene;
+        if (newParent is null)
+        {
+            newScene?.RootList.Add(go);
+        }
+        if (!ReferenceEquals(oldScene, newScene))
+        {
+            SetSceneRecursive(go, newScene);
+        }
+        if (oldScene is null && newScene is not null)
+        {
+            Lifecycle.ActivateTree(go);
+        }
+        else
+        {
+            go.RefreshActiveInHierarchy();
+        }
+    }
+
+    private static void SetSceneRecursive(GameObject go, Scene? scene)
+    {
+        go.scene = scene;
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            SetSceneRecursive(t.GetChild(i).gameObject, scene);
+        }
+    }
+
+    internal void KeepAcrossScenes(GameObject go)
+    {
+        GameObject root = go.transform.root.gameObject;
+        if (root.scene is null || ReferenceEquals(root.scene, KeptScene))
+        {
+            return;
+        }
+        root.scene.RootList.Remove(root);
+        SetSceneRecursive(root, KeptScene);
+        KeptScene.RootList.Add(root);
+    }
+
+    // ---------- destruction ----------
+
+    internal void RequestDestroy(EngineObject obj, float delay)
+    {
+        if (delay > 0f)
+        {
+            _timedDestroy.Add((obj, delay));
+            return;
+        }
+        if (obj.DestroyRequested)
+        {
+            return;
+        }
+        obj.DestroyRequested = true;
+        _pendingDestroy.Add(obj);
+    }
+
+    internal void DestroyNow(EngineObject obj)
+    {
+        switch (obj)
+        {
+            case GameObject go:
+                DestroyGameObject(go);
+                break;
+            case Transform t:
+                DestroyGameObject(t.gameObject);
+                break;
+            case Component c:
+                DestroyComponent(c);
+                break;
+            default:
+                obj.IsDestroyed = true;
+                break;
+        }
+    }
+
+    private void DestroyGameObject(GameObject go)
+    {
+        if (go.IsDestroyed)
+        {
+            return;
+        }
+        _walk.Clear();
+        CollectTree(go, _walk);
+        GameObject[] tree = _walk.ToArray();
+        foreach (GameObject node in tree)
+        {
+            foreach (Component c in node.Components.ToArray())
+            {
+                if (c is Behaviour b && !b.IsDestroyed)
+                {
+                    Lifecycle.Retire(b);
+                }
+            }
+        }
+        if (go.transform.parent is null)
+        {
+            go.scene?.RootList.Remove(go);
+        }
+        else
+        {
+            go.transform.LinkParent(null);
+        }
+        foreach (GameObject node in tree)
+        {
+            foreach (Component c in node.Components)
+            {
+                c.IsDestroyed = true;
+            }
+            node.IsDestroyed = true;
+            Coroutines.StopAllOf(node);
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        if (c is Behaviour b)
+        {
+            Lifecycle.Retire(b);
+            Coroutines.StopAll(b);
+        }
+        c.IsDestroyed = true;
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private static void CollectTree(GameObject go, List<GameObject> into)
+    {
+        into.Add(go);
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            CollectTree(t.GetChild(i).gameObject, into);
+        }
+    }
+
+    // ---------- scenes ----------
+
+    internal void RequestLoad(string sceneName, LoadSceneMode mode) => _pendingLoads.Add((sceneName, mode, false));
+
+    internal void RequestUnload(string sceneName) => _pendingLoads.Add((sceneName, LoadSceneMode.Additive, true));
+
+    /// <summary>Loads at once (start-up and tests); in play, loads wait for the end of the frame.</summary>
+    public Scene? LoadSceneNow(string sceneName, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        Action<Scene>? builder = SceneRegistry.Get(sceneName);
+        if (builder is null)
+        {
+            Log.Error("Scene not found : " + sceneName);
+            return null;
+        }
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (Scene old in _scenes.ToArray())
+            {
+                UnloadNow(old);
+            }
+            _activeScene = null;
+        }
+        var scene = new Scene(sceneName);
+        _scenes.Add(scene);
+        if (mode == LoadSceneMode.Single || _activeScene is null)
+        {
+            _activeScene = scene;
+        }
+        Scene? previousBuilding = _buildingScene;
+        _buildingScene = scene;
+        Lifecycle.Suspended++;
+        try
+        {
+            builder(scene);
+        }
+        finally
+        {
+            Lifecycle.Suspended--;
+            _buildingScene = previousBuilding;
+        }
+        foreach (GameObject root in scene.RootList.ToArray())
+        {
+            Lifecycle.ActivateTree(root);
+        }
+        SceneManager.RaiseLoaded(scene, mode);
+        return scene;
+    }
+
+    internal void UnloadNow(Scene scene)
+    {
+        foreach (GameObject root in scene.RootList.ToArray())
+        {
+            DestroyGameObject(root);
+        }
+        scene.isLoaded = false;
+        _scenes.Remove(scene);
+        if (ReferenceEquals(_activeScene, scene))
+        {
+            _activeScene = _scenes.Count > 0 ? _scenes[0] : null;
+        }
+        SceneManager.RaiseUnloaded(scene);
+    }
+
+    // ---------- finding ----------
+
+    internal GameObject? Find(string nameOrPath)
+    {
+        if (string.IsNullOrEmpty(nameOrPath))
+        {
+            return null;
+        }
+        bool fromRoot = nameOrPath[0] == '/';
+        string[] parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            return null;
+        }
+        foreach (Scene scene in AllScenes())
+        {
+            foreach (GameObject root in scene.RootList)
+            {
+                GameObject? hit = fromRoot ? WalkPath(root, parts, 0) : SearchTree(root, parts);
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? WalkPath(GameObject go, string[] parts, int index)
+    {
+        if (!go.activeInHierarchy || go.IsDestroyed || go.name != parts[index])
+        {
+            return null;
+        }
+        if (index == parts.Length - 1)
+        {
+            return go;
+        }
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            GameObject? hit = WalkPath(t.GetChild(i).gameObject, parts, index + 1);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? SearchTree(GameObject go, string[] parts)
+    {
+        if (!go.activeInHierarchy || go.IsDestroyed)
+        {
+            return null;
+        }
+        GameObject? hit = WalkPath(go, parts, 0);
+        if (hit is not null)
+        {
+            return hit;
+        }
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++)
+        {
+            hit = SearchTree(t.GetChild(i).gameObject, parts);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    internal IEnumerable<Scene> AllScenes()
+    {
+        foreach (Scene s in _scenes)
+        {
+            yield return s;
+        }
+        yield return KeptScene;
+    }
+
+    internal T? FindObjectOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        foreach (Scene scene in AllScenes())
+        {
+            foreach (GameObject root in scene.RootList)
+            {
+                T? hit = root.GetComponentInChildren<T>(includeInactive);
+                if (hit is not null)
+                {
+                    return hit;
+                }
+            }
+        }
+        return null;
+    }
+
+    internal T[] FindObjectsOfType<T>(bool includeInactive)
+        where T : Component
+    {
+        var list = new List<T>();
+        var part = new List<T>();
+        foreach (Scene scene in AllScenes())
+        {
+            foreach (GameObject root in scene.RootList)
+            {
+                root.GetComponentsInChildren(includeInactive, part);
+                list.AddRange(part);
+            }
+        }
+        return list.ToArray();
+    }
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs steps 2 to 4 of a frame: events, Start, Update, coroutines, LateUpdate, destroys, loads.</summary>
+    public void Step(float deltaTime, float realDeltaTime)
+    {
+        Time.Advance(deltaTime, realDeltaTime);
+        World? previous = _current;
+        _current = this;
+        try
+        {
+            for (int i = 0; i < EarlyUpdate.Count; i++)
+            {
+                EarlyUpdate[i]();
+            }
+            int n = _behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour b = _behaviours[i];
+                if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
+                {
+                    b.Started = true;
+                    b.Start();
+                }
+            }
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour b = _behaviours[i];
+                if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
+                {
+                    b.Update();
+                }
+            }
+            Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
+            Physics.Step(Time.deltaTime);
+            n = _behaviours.Count;
+            for (int i = 0; i < n; i++)
+            {
+                Behaviour b = _behaviours[i];
+                if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
+                {
+                    b.LateUpdate();
+                }
+            }
+            EndOfFrame();
+        }
+        finally
+        {
+            _current = previous ?? this;
+        }
+    }
+
+    /// <summary>The immediate-mode pass of every enabled behaviour that draws one.</summary>
+    public void RunOnGui()
+    {
+        int n = _behaviours.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Behaviour b = _behaviours[i];
+            if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
+            {
+                b.OnGUI();
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        for (int i = _timedDestroy.Count - 1; i >= 0; i--)
+        {
+            (EngineObject obj, float left) = _timedDestroy[i];
+            left -= Time.deltaTime;
+            if (left <= 0f)
+            {
+                _timedDestroy.RemoveAt(i);
+                RequestDestroy(obj, 0f);
+            }
+            else
+            {
+                _timedDestroy[i] = (obj, left);
+            }
+        }
+        // Destroys may queue more destroys from OnDestroy; keep going until none are left.
+        for (int i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyNow(_pendingDestroy[i]);
+        }
+        _pendingDestroy.Clear();
+
+        if (_pendingLoads.Count > 0)
+        {
+            var loads = _pendingLoads.ToArray();
+            _pendingLoads.Clear();
+            foreach ((string name, LoadSceneMode mode, bool unload) in loads)
+            {
+                if (unload)
+                {
+                    Scene? s = GetLoadedScene(name);
+                    if (s is not null)
+                    {
+                        UnloadNow(s);
+                    }
+                }
+                else
+                {
+                    LoadSceneNow(name, mode);
+                }
+            }
+        }
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text.Json;
+
+namespace Fusegrid.Platform;
+
+/// <summary>Standard analytics events, appended as JSON lines to "analytics.jsonl" in the data folder.</summary>
+public static class Analytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    public static void LevelComplete(string levelName, int? score = null) =>
+        Write("level_complete", new Dictionary<string, object?> { ["level_name"] = levelName, ["score"] = score });
+
+    public static void LevelFail(string levelName) =>
+        Write("level_fail", new Dictionary<string, object?> { ["level_name"] = levelName });
+
+    public static void AdComplete(string placement) =>
+        Write("ad_complete", new Dictionary<string, object?> { ["placement"] = placement, ["rewarded"] = true });
+
+    public static void Write(string eventName, IDictionary<string, object?> data)
+    {
+        var record = new Dictionary<string, object?>
+        {
+            ["event"] = eventName,
+            ["time"] = DateTime.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture),
+        };
+        foreach (KeyValuePair<string, object?> kv in data)
+        {
+            if (kv.Value is not null)
+            {
+                record[kv.Key] = kv.Value;
+            }
+        }
+        string path = Path.Combine(Application.persistentDataPath, FileName);
+        try
+        {
+            Directory.CreateDirectory(Application.persistentDataPath);
+            File.AppendAllText(path, JsonSerializer.Serialize(record) + "\n");
+        }
+        catch (IOException e)
+        {
+            Log.Warning("analytics not written : " + e.Message);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Log.Warning("analytics not written : " + e.Message);
+        }
+    }
+}

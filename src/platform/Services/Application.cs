@@ -1,0 +1,135 @@
+using System.Diagnostics;
+
+namespace Fusegrid.Platform;
+
+public enum SystemLanguage
+{
+    English = 0,
+    Japanese = 1,
+    Unknown = 2,
+}
+
+/// <summary>App-wide services: quit, addresses, the data folder, language, quality and frame rate.</summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    /// <summary>Where saves, settings, the log and analytics live.</summary>
+    public static string persistentDataPath
+    {
+        get => _dataPath ??= DefaultDataPath();
+        set => _dataPath = value;
+    }
+
+    public static int targetFrameRate { get; set; } = 60;
+
+    public static bool isPlaying => true;
+
+    public static string productName => "Fusegrid";
+
+    public static string version => "1.0.0";
+
+    /// <summary>Language from LC_ALL, LC_MESSAGES or LANG: "ja…" is Japanese.</summary>
+    public static SystemLanguage systemLanguage
+    {
+        get
+        {
+            string? lang = FirstSet("LC_ALL", "LC_MESSAGES", "LANG");
+            if (lang is null)
+            {
+                return SystemLanguage.English;
+            }
+            return lang.StartsWith("ja", StringComparison.OrdinalIgnoreCase) ? SystemLanguage.Japanese : SystemLanguage.English;
+        }
+    }
+
+    /// <summary>The raw locale text, e.g. "ja_JP.UTF-8".</summary>
+    public static string systemLocale => FirstSet("LC_ALL", "LC_MESSAGES", "LANG") ?? "en_US";
+
+    public static event Action? quitting;
+
+    public static void Quit()
+    {
+        quitting?.Invoke();
+        World.Current.QuitRequested = true;
+    }
+
+    /// <summary>Addresses opened so far (tests read this instead of starting a browser).</summary>
+    public static List<string> OpenedUrls { get; } = new();
+
+    /// <summary>When false, OpenURL only records the address (tests and headless runs).</summary>
+    public static bool LaunchBrowser { get; set; } = true;
+
+    /// <summary>Opens an http or https address in the desktop's browser; anything else is refused.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Log.Warning("OpenURL refused : " + url);
+            return false;
+        }
+        OpenedUrls.Add(uri.AbsoluteUri);
+        if (!LaunchBrowser)
+        {
+            return true;
+        }
+        try
+        {
+            // The address is one argument of xdg-open: no shell ever reads it.
+            var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+            info.ArgumentList.Add(uri.AbsoluteUri);
+            using Process? p = Process.Start(info);
+            return p is not null;
+        }
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            Log.Warning("OpenURL failed : " + e.Message);
+            return false;
+        }
+    }
+
+    private static string? FirstSet(params string[] names)
+    {
+        foreach (string n in names)
+        {
+            string? v = Environment.GetEnvironmentVariable(n);
+            if (!string.IsNullOrEmpty(v) && v != "C" && v != "POSIX")
+            {
+                return v;
+            }
+        }
+        return null;
+    }
+
+    private static string DefaultDataPath()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string basePath = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(basePath, "fusegrid");
+    }
+}
+
+/// <summary>Graphics quality levels and the switches that go with them.</summary>
+public static class QualitySettings
+{
+    public static readonly string[] names = { "Low", "Medium", "High" };
+
+    private static int _level = 2;
+
+    public static int GetQualityLevel() => _level;
+
+    public static void SetQualityLevel(int level, bool applyExpensiveChanges = true)
+    {
+        _ = applyExpensiveChanges;
+        _level = Math.Clamp(level, 0, names.Length - 1);
+        Log.Info("Quality level : " + names[_level]);
+    }
+
+    public static int vSyncCount { get; set; }
+
+    public static int antiAliasing { get; set; }
+
+    public static float shadowDistance { get; set; }
+}
