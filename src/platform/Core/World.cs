@@ -56,6 +56,43 @@ public sealed class World
 
     internal List<Camera> Cameras { get; } = new();
 
+    /// <summary>Passes that fill the frame's drawing, run in their order.</summary>
+    public List<IRenderPass> RenderPasses { get; } = new();
+
+    /// <summary>The drawing of the last frame (kept so tests can look at it).</summary>
+    public DrawList Drawing { get; } = new();
+
+    /// <summary>Fills <see cref="Drawing"/> from every pass; the backend draws it.</summary>
+    public DrawList BuildDrawing()
+    {
+        Drawing.Clear();
+        Camera? cam = Camera.main;
+        if (cam is not null)
+        {
+            Drawing.ClearColor = cam.backgroundColor;
+        }
+        for (int i = 0; i < RenderPasses.Count; i++)
+        {
+            RenderPasses[i].Collect(this, Drawing);
+        }
+        return Drawing;
+    }
+
+    /// <summary>Adds a pass once, keeping passes sorted by order.</summary>
+    public void AddRenderPass(IRenderPass pass)
+    {
+        if (RenderPasses.Contains(pass))
+        {
+            return;
+        }
+        int at = RenderPasses.Count;
+        while (at > 0 && RenderPasses[at - 1].Order > pass.Order)
+        {
+            at--;
+        }
+        RenderPasses.Insert(at, pass);
+    }
+
     /// <summary>Hooks run between input and Update (the UI event system sits here).</summary>
     public List<Action> EarlyUpdate { get; } = new();
 

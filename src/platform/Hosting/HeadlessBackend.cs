@@ -22,19 +22,17 @@ public sealed class HeadlessBackend : IGameBackend
 
     public bool CloseRequested { get; set; }
 
-    /// <summary>Optional drawing hook; by default only the immediate-mode pass runs.</summary>
-    public Action<World>? RenderHook { get; set; }
+    /// <summary>Build the frame's draw list as the window would (off for pure update benchmarks).</summary>
+    public bool BuildDrawing { get; set; } = true;
 
     public float BeginFrame() => FrameTime;
 
     public void Render(World world)
     {
-        if (RenderHook is not null)
+        if (BuildDrawing)
         {
-            RenderHook(world);
-            return;
+            world.BuildDrawing();
         }
-        world.RunOnGui();
     }
 
     public void EndFrame()
