@@ -134,7 +134,7 @@ public sealed class Animator : Behaviour
         Apply();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (_current is null && defaultState is not null)
         {
@@ -142,7 +142,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         // A state chosen this frame is shown as chosen; time runs from the next frame.
         if (_playedFrame == World.Current.Time.frameCount)

@@ -125,7 +125,7 @@ public sealed class AnimatorTests
 
         public int PlayAt { get; set; } = -1;
 
-        protected internal override void Update()
+        protected override void Update()
         {
             if (Time.frameCount == PlayAt)
             {
