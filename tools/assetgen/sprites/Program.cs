@@ -44,6 +44,10 @@ internal static class Program
         EnemyArt.Build(enemies);
         var grid = new Atlas("grid", "Bombs, fire, explosions, smoke, slow marker and radius, tower effects.");
         GridArt.Build(grid);
-        return [map, towers, enemies, grid];
+        var digits = new Atlas("digits", "Digits and signs of the floating money numbers and route counters.", 200);
+        DigitArt.Build(digits);
+        var ui = new Atlas("ui", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
+        UiArt.Build(ui);
+        return [map, towers, enemies, grid, ui, digits];
     }
 }

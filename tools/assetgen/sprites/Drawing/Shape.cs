@@ -236,3 +236,18 @@ internal sealed class Polygon : Shape
         }
     }
 }
+
+/// <summary>A shape drawn k times bigger: lets icons be designed on a 64 px grid and drawn at any size.</summary>
+internal sealed class Scaled(Shape s, float k) : Shape
+{
+    public override float Dist(float x, float y) => s.Dist(x / k, y / k) * k;
+
+    public override (float X0, float Y0, float X1, float Y1) Bounds
+    {
+        get
+        {
+            var b = s.Bounds;
+            return (b.X0 * k, b.Y0 * k, b.X1 * k, b.Y1 * k);
+        }
+    }
+}
