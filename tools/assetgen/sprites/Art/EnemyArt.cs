@@ -4,12 +4,15 @@ namespace Fusegrid.AssetGen.Sprites.Art;
 
 /// <summary>
 /// Enemies, each with three walking frames for the four animation states "MoveLeft", "MoveRight",
-/// "MoveUp" and "MoveDown", plus the hit-point bar. Pictures are 80x90 with the feet 20 px above the
+/// "MoveUp" and "MoveDown", plus the hit-point bar. Pictures are 96x108 with the feet 24 px above the
 /// bottom edge, which is the enemy's position.
 /// </summary>
 internal static class EnemyArt
 {
     public const int W = 80, H = 90;
+
+    /// <summary>Enemies are designed on an 80x90 grid and drawn this much bigger.</summary>
+    public const float Zoom = 1.2f;
     public const float PivotY = 20f / H;
     public const int Frames = 3;
 
@@ -44,7 +47,7 @@ internal static class EnemyArt
 
     public static Canvas Draw(int kind, int move, int frame)
     {
-        var c = new Canvas(W, H);
+        var c = new Canvas((int)(W * Zoom), (int)(H * Zoom)) { Zoom = Zoom };
         // Facing: x -1 left, +1 right; back view for "MoveUp".
         float face = move switch { 0 => -1, 1 => 1, _ => 0 };
         bool back = move == 2;

@@ -234,7 +234,7 @@ internal static class GridArt
     {
         var c = new Canvas(200, 200);
         var disc = new Circle(100, 100, 98);
-        c.Fill(disc, Paints.Radial(100, 100, 98, Rgba.Hex(0x9be8ff, 0.08f), Rgba.Hex(0x5fc8ff, 0.28f)));
+        c.Fill(disc, Paints.Radial(100, 100, 98, Rgba.Hex(0x9be8ff, 0.05f), Rgba.Hex(0x5fc8ff, 0.2f)));
         c.Stroke(new Circle(100, 100, 96), Rgba.Hex(0xdff8ff, 0.9f), 3f);
         // Dashes just inside the rim.
         for (int i = 0; i < 24; i++)

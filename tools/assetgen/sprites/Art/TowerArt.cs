@@ -194,7 +194,7 @@ internal static class TowerArt
     private static void Cannon(Canvas c, int dir, float baseY, bool laying, bool taika, int level)
     {
         var (dx, dy) = DirVectors[dir];
-        float len = laying ? 17 : 25;
+        float len = laying ? 19 : 28;
         float mx = 50, my = baseY;
         float tx = mx + (dx * len), ty = my + (dy * len * 0.72f);
         Rgba iron = taika ? Rgba.Hex(0x4a5263) : Rgba.Hex(0x3a3f4d);
@@ -204,10 +204,10 @@ internal static class TowerArt
 
         void Barrel()
         {
-            c.Draw(new Capsule(mx, my, tx, ty, 10.5f), ironPaint);
+            c.Draw(new Capsule(mx, my, tx, ty, 11.5f), ironPaint);
             c.Fill(new Capsule(mx - (dy * 4), my + (dx * 3) - 3, tx - (dy * 4), ty + (dx * 3) - 3, 2.2f), Rgba.White.WithAlpha(0.28f));
             // Muzzle ring, open towards where it points.
-            float rx = 11.5f, ry = 9.5f;
+            float rx = 12.5f, ry = 10.5f;
             c.Draw(new Ellipse(tx, ty, rx, ry), level >= 2 && !taika ? Rgba.Hex(0xd6a640) : ironLight.Darker(0.1f), 2.2f);
             if (!away)
             {

@@ -24,9 +24,23 @@ internal sealed class Canvas
 
     public void Fill(Shape shape, Rgba colour, float soft = 0f) => Fill(shape, (_, _) => colour, soft);
 
+    /// <summary>
+    /// Drawing scale: shapes and paints are given in design pixels and drawn this many times bigger,
+    /// so one design can be rendered at another size without blur.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
+
     /// <summary>Fills the shape; <paramref name="soft"/> widens the edge into a glow-like falloff.</summary>
     public void Fill(Shape shape, Paint paint, float soft = 0f)
     {
+        if (Zoom != 1f)
+        {
+            float z = Zoom;
+            shape = new Scaled(shape, z);
+            Paint inner = paint;
+            paint = (x, y) => inner(x / z, y / z);
+            soft *= z;
+        }
         var b = shape.Bounds;
         int x0 = Math.Max(0, (int)MathF.Floor(b.X0 - 1 - soft)), y0 = Math.Max(0, (int)MathF.Floor(b.Y0 - 1 - soft));
         int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(b.X1 + 1 + soft)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(b.Y1 + 1 + soft));
