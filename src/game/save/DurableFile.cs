@@ -23,12 +23,13 @@ internal static class DurableFile
     /// Flushes the folder itself so a rename inside it is on the disk. .NET cannot open a
     /// folder as a stream, so on Linux and macOS this goes to libc open/fsync/close.
     /// Elsewhere (Windows commits the rename with the file) there is nothing to do.
+    /// False when the flush failed.
     /// </summary>
-    public static void SyncFolder(string folder)
+    public static bool SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
         {
-            return;
+            return true;
         }
         string? problem = null;
         try
@@ -57,11 +58,16 @@ internal static class DurableFile
             problem = e.Message;
         }
         // The new file is already in place; only its durability across a power cut is weaker.
-        if (problem is not null && !_folderSyncWarned)
+        if (problem is null)
+        {
+            return true;
+        }
+        if (!_folderSyncWarned)
         {
             _folderSyncWarned = true;
             Log.Warning("Save folder could not be flushed : " + problem);
         }
+        return false;
     }
 
     private static class Native

@@ -169,7 +169,7 @@ public static class SaveUtil
         DurableFile.WriteFlushed(tmp, file);
         // rename(2) swaps the file in one step: a crash leaves the old file or the new one.
         File.Move(tmp, savefilename, overwrite: true);
-        DurableFile.SyncFolder(folder);
+        _ = DurableFile.SyncFolder(folder);
     }
 
     /// <summary>
