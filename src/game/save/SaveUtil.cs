@@ -19,6 +19,8 @@ public static class SaveUtil
     private const string TempFile = "tmp";
     private const int SlotCount = 5;
 
+    internal const string DamagedPrefix = "The save file is damaged: ";
+
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>Persistent data folder + "/save{0}.dat"; null until the first operation.</summary>
@@ -242,12 +244,19 @@ public static class SaveUtil
     private static T Decode<T>(byte[] file)
     {
         SaveFileLayout.Parse(file, out string iv, out string base64);
-        DecryptAesBase64(base64, iv, out string json);
-        if (Log.IsEnabled(LogLevel.Debug))
+        try
         {
-            Log.Debug("[Decrypt]json:" + json);
+            DecryptAesBase64(base64, iv, out string json);
+            if (Log.IsEnabled(LogLevel.Debug))
+            {
+                Log.Debug("[Decrypt]json:" + json);
+            }
+            return JsonUtility.FromJson<T>(json);
         }
-        return JsonUtility.FromJson<T>(json);
+        catch (Exception e) when (e is FormatException or CryptographicException or System.Text.Json.JsonException or DecoderFallbackException)
+        {
+            throw new InvalidDataException(DamagedPrefix + e.Message, e);
+        }
     }
 
     private static bool Decodes<T>(byte[] file)
@@ -288,7 +297,7 @@ public static class SaveUtil
         byte[] ivBytes = Encoding.UTF8.GetBytes(iv);
         if (ivBytes.Length != EncryptPasswordCount)
         {
-            throw new InvalidDataException("The save file is damaged: its vector is " + ivBytes.Length + " bytes, not 16.");
+            throw new CryptographicException("its vector is " + ivBytes.Length + " bytes, not 16.");
         }
         using Aes aes = NewAes();
         dst = aes.DecryptCbc(src, ivBytes, PaddingMode.PKCS7);
