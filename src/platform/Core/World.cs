@@ -550,7 +550,7 @@ public sealed class World
                 if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     b.Started = true;
-                    b.Start();
+                    b.CallStart();
                 }
             }
             for (int i = 0; i < n; i++)
@@ -558,7 +558,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.Update();
+                    b.CallUpdate();
                 }
             }
             Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
@@ -569,7 +569,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.LateUpdate();
+                    b.CallLateUpdate();
                 }
             }
             EndOfFrame();
@@ -589,7 +589,7 @@ public sealed class World
             Behaviour b = _behaviours[i];
             if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
             {
-                b.OnGUI();
+                b.CallOnGUI();
             }
         }
     }
