@@ -1,15 +1,16 @@
-// TEMPORARY: replaced by the real CommonData on merge
 namespace Fusegrid.Game;
 
+/// <summary>
+/// A stage's configuration, read from the JSON resource "Stage{id}Config". A key that is
+/// missing leaves its field at zero, false or empty.
+/// </summary>
 public sealed class StageConfigData
 {
     public int Money;
     public int Heart;
-}
-
-public enum GameMode
-{
-    Easy = 0,
-    Normal = 1,
-    Hard = 2,
+    public bool QuickStart;
+    public int RemoconPrice;
+    public bool HaveRemocon;
+    public string BgmKyukei = "";
+    public string BgmPlay = "";
 }

@@ -30,13 +30,8 @@ public sealed class ResourceSandbox : IDisposable
         Log.ToConsole = false;
         Log.ClearRecent();
 
+        CommonData.ResetForTests();
         Com = CommonData.GetInstance();
-        Com.saveData = new SaveData();
-        Com.saveAppData = new SaveAppData();
-        Com.textResourceFile = CommonData.TextResourceEnglish;
-        Com.dicTextCommon = null;
-        Com.dicTextScene = null;
-        Com.stageList = null;
     }
 
     public CommonData Com { get; }
@@ -72,9 +67,7 @@ public sealed class ResourceSandbox : IDisposable
     {
         Resources.Root = _oldRoot;
         Application.persistentDataPath = _oldDataPath;
-        Com.dicTextCommon = null;
-        Com.dicTextScene = null;
-        Com.stageList = null;
+        CommonData.ResetForTests();
         try
         {
             Directory.Delete(Folder, true);
