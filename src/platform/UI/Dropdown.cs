@@ -89,13 +89,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         RefreshShownValue();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         Hide();
