@@ -16,6 +16,7 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        DesktopAudio.Open();
         Console.Error.WriteLine("The game window is not built yet.");
         return 1;
     }
