@@ -131,7 +131,7 @@ public static class StageSceneBuilder
             if (bomb is not null)
             {
                 bomb.stageStartExist = true;
-                bomb.bombDir = (TowerBomb.BombDirEnum)Math.Clamp(t.dir, 0, 3);
+                bomb.bombDir = (BombDirEnum)Math.Clamp(t.dir, 0, 3);
             }
         }
     }

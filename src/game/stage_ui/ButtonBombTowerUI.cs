@@ -6,7 +6,7 @@ namespace Fusegrid.Game;
 /// The bomb tower panel: the four direction buttons and the tower's purchases. Opened from the
 /// build menu it offers only the directions, and a pick builds the tower facing that way.
 /// </summary>
-public sealed class ButtonBombTowerUI : Behaviour
+public sealed class ButtonBombTowerUI : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBomb? towerBase;
@@ -63,11 +63,11 @@ public sealed class ButtonBombTowerUI : Behaviour
         FindParts();
         towerBase = _towerBase as TowerBomb;
         towerData = _towerBase.towerData;
-        TowerBomb.BombDirEnum dir = towerBase?.bombDir ?? TowerBomb.BombDirEnum.BombDirUpLeft;
-        SetLook(buttonUpLeftSelectImage, dir == TowerBomb.BombDirEnum.BombDirUpLeft ? buttonUpLeftSelect : buttonUpLeftNotSelect);
-        SetLook(buttonUpRightSelectImage, dir == TowerBomb.BombDirEnum.BombDirUpRight ? buttonUpRightSelect : buttonUpRightNotSelect);
-        SetLook(buttonDownLeftSelectImage, dir == TowerBomb.BombDirEnum.BombDirDownLeft ? buttonDownLeftSelect : buttonDownLeftNotSelect);
-        SetLook(buttonDownRightSelectImage, dir == TowerBomb.BombDirEnum.BombDirDownRight ? buttonDownRightSelect : buttonDownRightNotSelect);
+        BombDirEnum dir = towerBase?.bombDir ?? BombDirEnum.BombDirUpLeft;
+        SetLook(buttonUpLeftSelectImage, dir == BombDirEnum.BombDirUpLeft ? buttonUpLeftSelect : buttonUpLeftNotSelect);
+        SetLook(buttonUpRightSelectImage, dir == BombDirEnum.BombDirUpRight ? buttonUpRightSelect : buttonUpRightNotSelect);
+        SetLook(buttonDownLeftSelectImage, dir == BombDirEnum.BombDirDownLeft ? buttonDownLeftSelect : buttonDownLeftNotSelect);
+        SetLook(buttonDownRightSelectImage, dir == BombDirEnum.BombDirDownRight ? buttonDownRightSelect : buttonDownRightNotSelect);
         buttonTowerUpgrade?.SetActive(true);
         buttonTowerSell?.SetActive(true);
         buttonTowerRemocon?.SetActive(true);
@@ -98,15 +98,15 @@ public sealed class ButtonBombTowerUI : Behaviour
         }
     }
 
-    public void OnClickUpLeft() => ChangeBombDir(TowerBomb.BombDirEnum.BombDirUpLeft);
+    public void OnClickUpLeft() => ChangeBombDir(BombDirEnum.BombDirUpLeft);
 
-    public void OnClickUpRight() => ChangeBombDir(TowerBomb.BombDirEnum.BombDirUpRight);
+    public void OnClickUpRight() => ChangeBombDir(BombDirEnum.BombDirUpRight);
 
-    public void OnClickDownLeft() => ChangeBombDir(TowerBomb.BombDirEnum.BombDirDownLeft);
+    public void OnClickDownLeft() => ChangeBombDir(BombDirEnum.BombDirDownLeft);
 
-    public void OnClickDownRight() => ChangeBombDir(TowerBomb.BombDirEnum.BombDirDownRight);
+    public void OnClickDownRight() => ChangeBombDir(BombDirEnum.BombDirDownRight);
 
-    public void ChangeBombDir(TowerBomb.BombDirEnum dir)
+    public void ChangeBombDir(BombDirEnum dir)
     {
         if (isBuildTower)
         {

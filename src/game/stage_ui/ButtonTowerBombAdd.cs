@@ -4,7 +4,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Buys one more bomb per attempt for the selected bomb tower.</summary>
-public sealed class ButtonTowerBombAdd : Behaviour
+public sealed class ButtonTowerBombAdd : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBomb? towerBase;

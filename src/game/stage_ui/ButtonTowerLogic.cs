@@ -3,7 +3,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Cycles the selected tower's targeting: closest, first, last, strongest.</summary>
-public sealed class ButtonTowerLogic : Behaviour
+public sealed class ButtonTowerLogic : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBase? towerBase;
@@ -21,10 +21,10 @@ public sealed class ButtonTowerLogic : Behaviour
             return;
         }
         int next = (int)towerBase.logic + 1;
-        if (next > (int)TowerBase.Logic.Strongest)
+        if (next > (int)Logic.Strongest)
         {
             next = 0;
         }
-        towerBase.logic = (TowerBase.Logic)next;
+        towerBase.logic = (Logic)next;
     }
 }

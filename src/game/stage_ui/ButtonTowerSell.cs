@@ -4,7 +4,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Sells the selected tower; the first press only asks, the second on the same tower sells.</summary>
-public sealed class ButtonTowerSell : Behaviour
+public sealed class ButtonTowerSell : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBase? towerBase;

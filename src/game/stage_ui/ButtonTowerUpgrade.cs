@@ -4,7 +4,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Upgrades the selected tower: caption, next level and price, red when unaffordable.</summary>
-public sealed class ButtonTowerUpgrade : Behaviour
+public sealed class ButtonTowerUpgrade : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBase? towerBase;

@@ -91,12 +91,9 @@ public class TowerSlow : TowerBase
                 switch (child.name)
                 {
                     case "ButtonTowerUpgrade":
-                        child.SetActive(true);
-                        child.GetComponent<ButtonTowerUpgrade>()?.Init(this);
-                        break;
                     case "ButtonTowerSell":
                         child.SetActive(true);
-                        child.GetComponent<ButtonTowerSell>()?.Init(this);
+                        InitPanelButton(child);
                         break;
                     default:
                         child.SetActive(false);
