@@ -28,6 +28,7 @@ public sealed class World
         Input = new InputState();
         Physics = new PhysicsWorld();
         KeptScene = new Scene("DontDestroyOnLoad");
+        AddRenderPass(new GuiRenderPass());
     }
 
     /// <summary>The world the static helpers act on; a fresh one is made on first use.</summary>
