@@ -46,6 +46,9 @@ public sealed class TowerData
     /// Reads the tower table resource. Null when the resource is missing; a line that cannot be
     /// read raises <see cref="TowerTableException"/> and no table is returned.
     /// </summary>
+    public static Dictionary<string, TowerData>? LoadTowerData(string resourceFile) =>
+        LoadTowerData(resourceFile, TowerTableSources.Game());
+
     internal static Dictionary<string, TowerData>? LoadTowerData(string resourceFile, TowerTableSources sources)
     {
         var result = new Dictionary<string, TowerData>(StringComparer.Ordinal);
