@@ -21,10 +21,11 @@ public static class TowerTemplates
     /// <summary>The layer whose bit is the camera's tap mask (512).</summary>
     public const int ClickLayer = 9;
 
-    /// <summary>Draw order on the map: places under bombs under towers under fire.</summary>
+    /// <summary>Draw order on the map: places under bombs under towers under fire; towers lower on the screen stand in front.</summary>
     public const int OrderBuildPlace = 10;
     public const int OrderHaka = 11;
-    public const int OrderTower = 20;
+    public const int OrderTower = 1000;
+    public const int OrderEffect = 3100;
 
     public static void Register()
     {
@@ -82,12 +83,19 @@ public static class TowerTemplates
         return go;
     }
 
+    /// <summary>Four frames played once at 12 frames per second, then the effect removes itself.</summary>
     private static GameObject Effect(string templateName, string framePrefix)
     {
         var go = new GameObject(templateName);
-        Picture(go, "sprites/grid/" + framePrefix + "0", OrderTower + 5);
+        Picture(go, "sprites/grid/" + framePrefix + "0", OrderEffect);
+        var frames = new Sprite?[4];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            frames[i] = LoadSprite("sprites/grid/" + framePrefix + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        go.AddComponent<Animator>().AddSpriteState("Effect", 12f, false, frames);
         csDestroiyEffect effect = go.AddComponent<csDestroiyEffect>();
-        effect.DestroyTime = 0.6f;
+        effect.DestroyTime = 0.4f;
         return go;
     }
 
@@ -99,6 +107,7 @@ public static class TowerTemplates
     {
         SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = LoadSprite(spritePath);
+        sr.sortingOrder = order;
         return sr;
     }
 

@@ -275,7 +275,7 @@ public class TowerBomb : TowerBase
             }
             else
             {
-                c.ShowErrorMsg("Not found tower data. : TowerBomb", false);
+                c.ShowTowerError("Not found tower data. : TowerBomb");
                 return;
             }
         }

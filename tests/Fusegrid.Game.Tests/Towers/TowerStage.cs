@@ -3,16 +3,12 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Towers;
 
-/// <summary>The bare test stage with the tower templates, a stage clock and towers placed by hand.</summary>
+/// <summary>The bare test stage with a stage clock, and towers placed by hand.</summary>
 internal sealed class TowerStage : IDisposable
 {
     public TowerStage(int gameMode = (int)GameMode.Hard, float frameTime = 0.0625f, Action<CommonData>? before = null)
     {
-        Stage = new TestStage(999, gameMode, c =>
-        {
-            TowerTemplates.Register();
-            before?.Invoke(c);
-        });
+        Stage = new TestStage(999, gameMode, before);
         ((HeadlessBackend)Stage.Host.Backend).FrameTime = frameTime;
         // The test stage's id counts as a tutorial; towers here start as on an ordinary stage.
         com.saveData.stageId = OrdinaryStageId;
