@@ -40,5 +40,5 @@ internal static class Art
     }
 
     /// <summary>Things further down the map are drawn over things behind them.</summary>
-    public static int DepthOrder(float y, int layer) => layer - (int)MathF.Round(y * 10f);
+    public static int DepthOrder(float y, int layer) => TowerTemplates.OrderTower + layer - (int)MathF.Round(y * 10f);
 }

@@ -32,7 +32,7 @@ internal static class EnemyTemplates
         var root = new GameObject(template);
         root.AddComponent<EnemyNormal>();
 
-        SpriteRenderer body = Art.AddSprite(root.transform, "EnemySprite", Art.Get("enemies", kind + "_MoveDown_0"), 300);
+        SpriteRenderer body = Art.AddSprite(root.transform, "EnemySprite", Art.Get("enemies", kind + "_MoveDown_0"), TowerTemplates.OrderTower);
         Animator anim = body.gameObject.AddComponent<Animator>();
         foreach (string walk in Walks)
         {
@@ -40,9 +40,9 @@ internal static class EnemyTemplates
         }
         anim.defaultState = "MoveDown";
 
-        SpriteRenderer green = Art.AddSprite(root.transform, "HitPointBarGreen", Art.Get("enemies", "HitPointBarGreen"), 320);
+        SpriteRenderer green = Art.AddSprite(root.transform, "HitPointBarGreen", Art.Get("enemies", "HitPointBarGreen"), EnemyBase.OrderHitPointBar);
         green.transform.localPosition = new Vector3(0.4f, 0.35f, 0f);
-        SpriteRenderer red = Art.AddSprite(green.transform, "HitPointBarRed", Art.Get("enemies", "HitPointBarRed"), 321);
+        SpriteRenderer red = Art.AddSprite(green.transform, "HitPointBarRed", Art.Get("enemies", "HitPointBarRed"), EnemyBase.OrderHitPointBar + 1);
         // The red part hangs from the top of the bar's inside and grows down as hit points go.
         red.transform.localPosition = new Vector3(0f, 0.25f, 0f);
         red.transform.localScale = new Vector3(1f, 0f, 1f);
@@ -57,7 +57,7 @@ internal static class EnemyTemplates
         {
             number.spriteNumber[i] = Art.Get("digits", "Number" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        SpriteRenderer digit = Art.AddSprite(root.transform, "Digit", number.spriteNumber[0], 500);
+        SpriteRenderer digit = Art.AddSprite(root.transform, "Digit", number.spriteNumber[0], DisplayNumber.OrderBase);
         digit.gameObject.SetActive(false);
         return root;
     }
@@ -66,7 +66,7 @@ internal static class EnemyTemplates
     {
         var root = new GameObject("SlowEffectPrefab");
         SpriteRenderer r = root.AddComponent<SpriteRenderer>();
-        r.sortingOrder = 310;
+        r.sortingOrder = EnemyBase.OrderHitPointBar - 10;
         Sprite?[] frames = Art.Frames("grid", "SlowEffect_", 4);
         r.sprite = frames[0];
         Animator anim = root.AddComponent<Animator>();

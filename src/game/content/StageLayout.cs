@@ -21,7 +21,6 @@ public sealed class StageLayout
     {
         public string name = "EnemyRoute";
         public List<int[]> points = new();
-        public int[]? counter;
     }
 
     public sealed class StartTower

@@ -94,7 +94,7 @@ internal static class StageMapBuilder
 
     private static void Scenery(Transform map, string sprite, Vector2 at)
     {
-        SpriteRenderer r = Art.AddSprite(map, sprite, Art.Get("map", sprite), Art.DepthOrder(at.Y, 0));
+        SpriteRenderer r = Art.AddSprite(map, sprite, Art.Get("map", sprite), Art.DepthOrder(at.Y, -1));
         r.transform.position = new Vector3(at.X, at.Y, 0f);
     }
 

@@ -13,6 +13,9 @@ public static class StageSceneBuilder
 {
     public const int BuildMenuButtons = 4;
 
+    /// <summary>Route counters draw over everything on the map.</summary>
+    public const int CounterOrder = 3200;
+
     /// <summary>Registers a scene for every stage layout shipped.</summary>
     public static void RegisterAll()
     {
@@ -47,7 +50,13 @@ public static class StageSceneBuilder
             return;
         }
         // Captions come from the text tables, so the game-wide state must be up first.
-        CommonData.GetInstance().Init();
+        CommonData com = CommonData.GetInstance();
+        com.Init();
+        // The scene is that stage, however it was opened.
+        if (int.TryParse(sceneName.AsSpan("Stage".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stageId))
+        {
+            com.saveData.stageId = stageId;
+        }
         BuildCamera(layout);
         StageMapBuilder.Build(layout);
         BuildRoutes(layout);
@@ -86,10 +95,11 @@ public static class StageSceneBuilder
                 point.transform.SetParent(go.transform, false);
                 point.transform.localPosition = new Vector3(route.points[i][0], route.points[i][1], 0f);
             }
-            if (route.counter is { Length: 2 } at)
-            {
-                BuildCounter(route.name + "Count", new Vector3(at[0], at[1], 0f));
-            }
+            // The counter stands over the gate the route's enemies come out of.
+            int[] entry = route.points[0];
+            int w = layout.size[0];
+            int h = layout.size[1];
+            BuildCounter(route.name + "Count", new Vector3(Math.Clamp(entry[0], 0, w - 1), Math.Clamp(entry[1], 0, h - 1) + 1.05f, 0f));
         }
     }
 
@@ -97,11 +107,11 @@ public static class StageSceneBuilder
     {
         var go = new GameObject(name);
         go.transform.position = position;
-        SpriteRenderer badge = Art.AddSprite(go.transform, "Badge", Art.Get("digits", "RouteCounterBadge"), 400);
-        badge.transform.localScale = new Vector3(0.55f, 0.55f, 1f);
+        SpriteRenderer badge = Art.AddSprite(go.transform, "Badge", Art.Get("digits", "RouteCounterBadge"), CounterOrder);
+        badge.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
         var digits = new GameObject("Digits");
         digits.transform.SetParent(go.transform, false);
-        digits.transform.localPosition = new Vector3(0.12f, 0f, 0f);
+        digits.transform.localPosition = new Vector3(0.14f, 0f, 0f);
         DisplayEnemyCount counter = digits.AddComponent<DisplayEnemyCount>();
         for (int i = 0; i < 10; i++)
         {
@@ -109,7 +119,7 @@ public static class StageSceneBuilder
         }
         counter.spriteNumber[10] = Art.Get("digits", "CountPercent");
         counter.textScale = 1.1f;
-        Art.AddSprite(digits.transform, "Digit", counter.spriteNumber[0], 401);
+        Art.AddSprite(digits.transform, "Digit", counter.spriteNumber[0], CounterOrder + 1);
 
         // The route finds its counter by the name of the object that carries the display.
         digits.name = name;

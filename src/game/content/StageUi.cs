@@ -13,7 +13,8 @@ internal static class StageUi
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
         GameObject go = UiFactory.CreateUiObject(name, parent);
-        UiFactory.Anchor(Rt(go), anchor, position, size);
+        // Positions are of the element's centre, from the anchor point.
+        Rt(go).SetLayout(anchor, anchor, new Vector2(0.5f, 0.5f), position, size);
         return go;
     }
 

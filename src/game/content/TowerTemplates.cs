@@ -71,15 +71,24 @@ public static class TowerTemplates
         return go;
     }
 
-    /// <summary>The slow tower's common tower parts; its slowing behaviour comes with the enemies.</summary>
+    /// <summary>A slow tower with its nine facings in two frames, plain and fire-proof.</summary>
     private static GameObject SlowTower(string templateName, string id, bool taika)
     {
         var go = new GameObject(templateName) { layer = ClickLayer };
         // Face 7 (looking straight down) is the slow tower's rest picture.
         Picture(go, "sprites/towers/" + id + "_Lv1_Face7", OrderTower);
         Clickable(go, new Vector2(0.9f, 1.3f), new Vector2(0f, 0.2f));
-        TowerBase tower = go.AddComponent<TowerBase>();
+        TowerSlow tower = go.AddComponent<TowerSlow>();
         tower.taika = taika;
+        // Both kinds carry both picture sets; the fire-proof flag picks one.
+        for (int i = 0; i < 9; i++)
+        {
+            string face = "_Lv1_Face" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tower.spriteList[i] = LoadSprite("sprites/towers/TowerSlow" + face);
+            tower.spriteList2[i] = LoadSprite("sprites/towers/TowerSlow" + face + "_2");
+            tower.spriteTaikaList[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face);
+            tower.spriteTaikaList2[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face + "_2");
+        }
         return go;
     }
 

@@ -9,6 +9,9 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
     public const float defaultTextScale = 2.1f;
     public const float defaultMoveup = 0.4f;
 
+    /// <summary>Floating numbers draw over the map, fire included; larger amounts over smaller ones.</summary>
+    public const int OrderBase = 4000;
+
     public int number;
     public Sprite?[] spriteNumber = new Sprite?[10];
     public float textWidth = 0.2f;
@@ -58,7 +61,7 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
         {
             changeFlag = false;
             NumberDigits.Build(number, _digits);
-            DigitSprites.Lay(transform, _digits, spriteNumber, textWidth, textScale, number);
+            DigitSprites.Lay(transform, _digits, spriteNumber, textWidth, textScale, OrderBase + number);
             transform.localEulerAngles = new Vector3(0f, 0f, (Tilt.NextSingle() * 30f) - 15f);
         }
         CommonData com = CommonData.GetInstance();

@@ -21,6 +21,11 @@ public abstract class EnemyBase : Behaviour
     public Transform? hitPointBarObjRed;
     public CommonData com = null!;
     public Animator? anim;
+
+    /// <summary>Hit-point bars and slow markers draw over towers and under fire.</summary>
+    public const int OrderHitPointBar = 2900;
+
+    private SpriteRenderer? _body;
     private string? _animState;
 
     public virtual void Init(EnemyData orgEnemyData)
@@ -28,7 +33,9 @@ public abstract class EnemyBase : Behaviour
         enemyData = orgEnemyData;
         enemyRouteData = EnemyRoute.GetRouteList(enemyData.enemyRouteName);
         com = CommonData.GetInstance();
-        anim = transform.Find("EnemySprite")?.GetComponent<Animator>();
+        Transform? sprite = transform.Find("EnemySprite");
+        anim = sprite?.GetComponent<Animator>();
+        _body = sprite?.GetComponent<SpriteRenderer>();
         hitPointBarObjGreen = transform.Find("HitPointBarGreen");
         if (hitPointBarObjGreen is null)
         {
@@ -101,6 +108,11 @@ public abstract class EnemyBase : Behaviour
                 SetMoveAnim(transform.position, p);
             }
             transform.position = p;
+            if (_body is not null)
+            {
+                // Enemies stand among the towers: lower on the screen is in front.
+                _body.sortingOrder = Art.DepthOrder(p.Y, 2);
+            }
         }
 
         if (showHitPointTime > 0f)
@@ -166,7 +178,7 @@ public abstract class EnemyBase : Behaviour
     }
 
     /// <summary>Fire damage: strength × this frame's stage time.</summary>
-    public void Damage(float damage)
+    public virtual void Damage(float damage)
     {
         enemyData.hitPoint -= damage;
         if (enemyData.hitPoint > 0f)

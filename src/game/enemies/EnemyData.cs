@@ -31,7 +31,7 @@ public sealed class EnemyData
             return null;
         }
         CommonData com = CommonData.GetInstance();
-        bool easing = com.saveData.gameMode != GameMode.Hard && !com.IsTutorialStage(com.saveData.stageId);
+        bool easing = com.saveData.gameMode != (int)GameMode.Hard && !com.IsTutorialStage(com.saveData.stageId);
         return Parse(asset.text, easing, static name => Resources.Load<GameObject>(name));
     }
 

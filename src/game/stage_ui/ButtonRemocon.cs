@@ -21,7 +21,7 @@ public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler
         {
             image.sprite = spritePush;
         }
-        CommonData.GetInstance().bombMananger.OnClickRimocon();
+        CommonData.GetInstance().bombMananger?.OnClickRimocon();
     }
 
     public void OnPointerUp(PointerEventData eventData)

@@ -34,7 +34,7 @@ public sealed class ButtonTowerBuild : Behaviour
             {
                 button.gameObject.SetActive(false);
             }
-            else if (com.dicTowerIdToTowerData.TryGetValue(slots[k], out TowerData? data))
+            else if (com.dicTowerIdToTowerData is not null && com.dicTowerIdToTowerData.TryGetValue(slots[k], out TowerData? data))
             {
                 button.gameObject.SetActive(true);
                 button.towerData = data;
@@ -105,7 +105,7 @@ public sealed class ButtonTowerBuild : Behaviour
             StageSound.Shake(gameObject);
             return;
         }
-        if (towerData.isBombTower)
+        if (towerData.isBombTower())
         {
             com.TowerBuildPlaceUI?.SetActive(false);
             com.BombTowerUI?.SetActive(true);

@@ -93,7 +93,7 @@ public sealed class StageClear : StageButtonBase
         }
         ClickSound();
         CommonData com = CommonData.GetInstance();
-        if (com.IsLastStage(com.saveData.stageId))
+        if (com.IsLastStage())
         {
             SceneManager.LoadScene("EndingScene");
         }
