@@ -551,7 +551,7 @@ public sealed class World
                 if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     b.Started = true;
-                    b.Start();
+                    b.CallStart();
                 }
             }
             for (int i = 0; i < n; i++)
@@ -559,7 +559,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.Update();
+                    b.CallUpdate();
                 }
             }
             Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
@@ -570,7 +570,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.LateUpdate();
+                    b.CallLateUpdate();
                 }
             }
             EndOfFrame();
@@ -590,7 +590,7 @@ public sealed class World
             Behaviour b = _behaviours[i];
             if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
             {
-                b.OnGUI();
+                b.CallOnGUI();
             }
         }
     }

@@ -51,7 +51,7 @@ public sealed class Canvas : Behaviour
 
     public RectTransform? rectTransform => transform as RectTransform;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (transform is not RectTransform)
         {
@@ -63,7 +63,7 @@ public sealed class Canvas : Behaviour
         FitToScreen();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_registered)
         {

@@ -48,7 +48,7 @@ public sealed class EventSystem : Behaviour
 
     public void SetSelectedGameObject(GameObject? selected) => currentSelectedGameObject = selected;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         _world = World.Current;
         UiWorld ui = UiWorld.For(_world);
@@ -62,7 +62,7 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (_world is null)
         {

@@ -89,13 +89,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         Refresh();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         base.OnDisable();
         if (_focused)
@@ -137,7 +137,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         onEndEdit.Invoke(_text);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_focused)
         {
@@ -265,7 +265,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _blink = 0f;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         base.LateUpdate();
         if (!_focused)

@@ -194,7 +194,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         MoveContent(content.anchoredPosition + (step * scrollSensitivity));
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (_dragging || !inertia || content is null || _velocity == Vector2.Zero)
         {

@@ -79,14 +79,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         targetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable() => ApplyTint();
+    protected override void OnEnable() => ApplyTint();
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         isPointerDown = false;
         isPointerInside = false;
@@ -111,7 +111,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         });
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         // A canvas group can switch interactivity without telling us; keep the look honest.
         ApplyTint();

@@ -69,7 +69,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ICopyHook
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         base.OnEnable();
         ShowGraphic();
