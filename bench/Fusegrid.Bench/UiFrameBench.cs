@@ -22,7 +22,7 @@ public class UiFrameBench
         private GUI.WindowFunction? _draw;
 
         // The window function is kept: a method group passed each frame would allocate a delegate.
-        protected internal override void OnGUI() => _rect = GUI.Window(0, _rect, _draw ??= Draw, "Error");
+        protected override void OnGUI() => _rect = GUI.Window(0, _rect, _draw ??= Draw, "Error");
 
         private void Draw(int id)
         {
