@@ -9,7 +9,9 @@ public sealed class BotBalanceTests
 
     public BotBalanceTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<int> Stages() => new() { 901, 902, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110 };
+    private static readonly int[] StageIds = { 901, 902, 101, 102, 103, 104, 105, 106, 107, 108, 109, 110 };
+
+    public static TheoryData<int> Stages() => new(StageIds);
 
     [Theory]
     [MemberData(nameof(Stages))]
@@ -27,5 +29,34 @@ public sealed class BotBalanceTests
         bool cleared = bot.Play();
         int stars = stage.com.GetClearStageData(stageId)?.star ?? 0;
         return (cleared, stage.com.heart, stars, bot.Unreachable);
+    }
+
+    [Fact]
+    public void HardAsksForMoreThanEasy()
+    {
+        var lines = new List<string> { "stage | Easy | Normal | Hard" };
+        foreach (int id in StageIds)
+        {
+            var cells = new List<string>();
+            int easyHearts = 0;
+            foreach (GameMode mode in new[] { GameMode.Easy, GameMode.Normal, GameMode.Hard })
+            {
+                (bool cleared, int hearts, int stars, _) = Run(id, mode);
+                cells.Add(cleared ? $"cleared, {stars} stars, {hearts} hearts" : $"lost ({Math.Max(hearts, 0)} hearts)");
+                if (mode == GameMode.Easy)
+                {
+                    easyHearts = hearts;
+                }
+                else if (mode == GameMode.Hard)
+                {
+                    Assert.True(hearts <= easyHearts, $"stage {id}: Hard left {hearts} hearts, Easy {easyHearts}");
+                }
+            }
+            lines.Add(id + " | " + string.Join(" | ", cells));
+        }
+        foreach (string line in lines)
+        {
+            _output.WriteLine(line);
+        }
     }
 }

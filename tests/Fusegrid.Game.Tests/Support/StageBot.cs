@@ -111,6 +111,10 @@ internal sealed class StageBot
             if (price >= 0 && _stage.com.money >= price)
             {
                 _stage.TapCell(x, y);
+                if (_stage.com.BombTowerUI is not { activeSelf: true })
+                {
+                    continue;
+                }
                 _stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerUpgrade");
                 return true;
             }
