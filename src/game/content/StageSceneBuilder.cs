@@ -281,11 +281,11 @@ public static class StageSceneBuilder
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
         (string Key, string Icon, string Sprite, Action Press)[] items =
         {
-            ("ReturnGame", "IconPlay", "ButtonGreen", forward.ReturnGame),
+            ("Resume", "IconPlay", "ButtonGreen", forward.ReturnGame),
             ("Config", "IconSettings", "Button", forward.OnClickConfig),
-            ("StageRetry", "IconRetry", "Button", forward.OnClickStageRetry),
+            ("Retry", "IconRetry", "Button", forward.OnClickStageRetry),
             ("StageSelect", "IconHome", "Button", forward.OnClickStageSelect),
-            ("GameEnd", "IconClose", "ButtonRed", forward.OnClickGameEnd),
+            ("GameQuit", "IconClose", "ButtonRed", forward.OnClickGameEnd),
         };
         for (int i = 0; i < items.Length; i++)
         {
