@@ -74,6 +74,11 @@ public sealed class ErrMsg : Behaviour
             // The button is exactly one line of 20 pixels high: no room for inner margins.
             copy.padding = new RectOffset(2, 2, 0, 0);
         }
+        else if (style.name == "label")
+        {
+            // The label starts 5 pixels in and is as wide as the window: keep wrapped lines clear of its right edge.
+            copy.padding = new RectOffset(2, 12, 2, 2);
+        }
         return copy;
     }
 
