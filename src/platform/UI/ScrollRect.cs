@@ -158,7 +158,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         _dragging = true;
         _dragStartContent = content.anchoredPosition;
-        _dragStartPointer = eventData.position;
+        // From the press point, so the content stays under the finger once the drag threshold is passed.
+        _dragStartPointer = eventData.pressPosition;
         _velocity = Vector2.Zero;
     }
 

@@ -37,6 +37,7 @@ public class SpriteAtlasFilesTest
     [InlineData("grid")]
     [InlineData("ui")]
     [InlineData("digits")]
+    [InlineData("StageSelectImageAtlas")]
     public void The_game_atlases_are_shipped(string atlas)
     {
         Assert.True(File.Exists(Path.Combine(SpritesFolder, atlas + ".atlas.json")), atlas + ".atlas.json");

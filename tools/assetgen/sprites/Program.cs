@@ -48,6 +48,8 @@ internal static class Program
         DigitArt.Build(digits);
         var ui = new Atlas("ui", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
         UiArt.Build(ui);
-        return [map, towers, enemies, grid, ui, digits];
+        var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage id (\"Stage\" + id).");
+        StageArt.Build(stages);
+        return [map, towers, enemies, grid, ui, digits, stages];
     }
 }

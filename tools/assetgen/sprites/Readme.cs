@@ -68,7 +68,7 @@ internal static class Readme
           1 up, 2 up-right, 3 left, 4 centre, 5 right, 6 down-left, 7 down = rest picture, 8 down-right).
           These fill `spriteList`/`spriteList2` (and the "Taika" lists) in index order.
         - Enemies: `{kind}_{state}_{f}`, state = `MoveLeft`, `MoveRight`, `MoveUp`, `MoveDown`, f = 0..2,
-          to be played as a loop of about 8 frames per second. `EnemyObake` is the ghost of
+          frame 0 the middle pose and 1, 2 the two steps: play 0, 1, 0, 2 as a loop at about 8 frames per second. `EnemyObake` is the ghost of
           "EnemyObake08Prefab". Pivot is at the feet.
         - Animations: `Bomb_0..3` make "BombAnimation"; `SlowEffect_0..3` make "SlowEffectAnimation";
           `Fire_0..5`, `Explosion_0..5`, `EffectBuild_0..3`, `EffectUpgrade_0..3` and `EnemyDead_0..3` are

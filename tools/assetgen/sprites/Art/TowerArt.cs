@@ -243,10 +243,10 @@ internal static class TowerArt
 
         if (laying)
         {
-            float px = tx + (dx * 13), py = ty + (dy * 10);
+            float px = tx + (dx * 8), py = ty + (dy * 7);
             c.Fill(Bits.Star(px, py, 13, 5, 6), Rgba.Hex(0xffe066, 0.95f));
             c.Fill(Bits.Star(px, py, 7, 3, 6), Rgba.White);
-            Bits.Puff(c, px + (dx * 6), py + (dy * 4) - 4, 15, 0.9f, (uint)(dir + 7));
+            Bits.Puff(c, px + (dx * 3), py + (dy * 2) - 3, 12, 0.9f, (uint)(dir + 7));
         }
     }
 
@@ -309,8 +309,8 @@ internal static class TowerArt
         c.Fill(new Polygon(cx, cy - 34, cx - 6, cy - 10, cx - 9, cy + 4, cx - 13, cy - 8).Rotate(tilt, cx, cy + 30), ice0.WithAlpha(0.9f));
 
         // The eye: a bright core shifted to where the tower looks.
-        float ex = cx + (fx * 7) + (MathF.Sin(tilt * MathF.PI / 180f) * -4), ey = cy + 4 + (fy * 9);
-        float er = frame == 1 ? 8.5f : 7f;
+        float ex = cx + (fx * 7) + (MathF.Sin(tilt * MathF.PI / 180f) * -4), ey = cy + 4 + (fy * 12);
+        float er = (frame == 1 ? 8.5f : 7f) * (fy < 0 ? 0.8f : 1f);
         c.Fill(new Circle(ex, ey, er + 6), Paints.Glow(ex, ey, er + 6, Rgba.White.WithAlpha(0.9f)));
         c.Fill(new Circle(ex, ey, er), Rgba.Hex(0xdffaff));
         c.Fill(new Circle(ex + (fx * 1.5f), ey + (fy * 1.5f), er * 0.5f), taika ? Rgba.Hex(0xff6a4a) : Rgba.Hex(0x1aa5e6));

@@ -19,15 +19,15 @@ internal static class UiArt
     {
         atlas.Add("Panel", Panel(Rgba.Hex(0xfff6e0), Rgba.Hex(0xf0dcb4), 1f), "cream panel for menus and dialogs (nine-slice)", [32, 32, 32, 32]);
         atlas.Add("PanelDark", Panel(Rgba.Hex(0x3a3150), Rgba.Hex(0x241d36), 0.88f), "dark see-through panel for overlays and the play control bar (nine-slice)", [32, 32, 32, 32]);
-        atlas.Add("PanelHeader", Header(), "orange ribbon for a panel title (nine-slice, stretch sideways)", [40, 20, 40, 20]);
+        atlas.Add("PanelHeader", Header(), "orange ribbon for a panel title (nine-slice, stretch sideways)", [40, 24, 40, 24]);
         atlas.Add("PanelSlot", Slot(), "sunken slot inside a panel, for a price or a value (nine-slice)", [16, 16, 16, 16]);
         foreach (var (name, top, bottom) in ButtonColours)
         {
             string colour = name == "" ? "blue" : name.ToLowerInvariant();
-            atlas.Add($"Button{name}", Button(Rgba.Hex(top), Rgba.Hex(bottom), 0), $"{colour} button, normal look (nine-slice)", [24, 28, 24, 24]);
-            atlas.Add($"Button{name}Pressed", Button(Rgba.Hex(top), Rgba.Hex(bottom), 1), $"{colour} button, pressed look: sunk, darker (nine-slice)", [24, 28, 24, 24]);
+            atlas.Add($"Button{name}", Button(Rgba.Hex(top), Rgba.Hex(bottom), 0), $"{colour} button, normal look (nine-slice)", [24, 28, 24, 28]);
+            atlas.Add($"Button{name}Pressed", Button(Rgba.Hex(top), Rgba.Hex(bottom), 1), $"{colour} button, pressed look: sunk, darker (nine-slice)", [24, 28, 24, 28]);
         }
-        atlas.Add("ButtonDisabled", Button(Rgba.Hex(0xc4c4cc), Rgba.Hex(0x8c8c98), 2), "grey button, disabled look (nine-slice)", [24, 28, 24, 24]);
+        atlas.Add("ButtonDisabled", Button(Rgba.Hex(0xc4c4cc), Rgba.Hex(0x8c8c98), 2), "grey button, disabled look (nine-slice)", [24, 28, 24, 28]);
         atlas.Add("ButtonRound", Round(Rgba.Hex(0x5fb8ff), Rgba.Hex(0x2f74d0), 0), "round blue button behind an icon, normal look");
         atlas.Add("ButtonRoundPressed", Round(Rgba.Hex(0x5fb8ff), Rgba.Hex(0x2f74d0), 1), "round blue button, pressed look");
         atlas.Add("ButtonRoundDisabled", Round(Rgba.Hex(0xc4c4cc), Rgba.Hex(0x8c8c98), 2), "round grey button, disabled look");
