@@ -27,7 +27,4 @@ public sealed partial class CommonData
         box.errmsg = errmsg;
         box.appQuit = appQuit;
     }
-
-    /// <summary>A text of the tables for a failure message; the id itself while no table is loaded.</summary>
-    internal string ErrorText(string textid) => GetTextSeam(textid);
 }

@@ -328,5 +328,5 @@ public static class SaveUtil
 
     private static void ShowError(string text) => CommonData.GetInstance().ShowErrorMsg(text, false);
 
-    private static string Text(string key) => CommonData.GetInstance().ErrorText(key);
+    private static string Text(string key) => CommonData.GetInstance().GetText(key);
 }

@@ -84,4 +84,20 @@ public sealed class GameStateFilesTests : IDisposable
         Assert.Empty(SaveFolder.Windows());
         Assert.Empty(_folder.Errors());
     }
+
+    [Theory]
+    [InlineData(1, "The game could not be saved.\nThere is no folder to keep the save data in.")]
+    [InlineData(2, "データを保存できませんでした。\nセーブデータを保存するフォルダがありません。")]
+    public void Once_the_text_tables_are_loaded_failures_speak_the_players_language(int lang, string shown)
+    {
+        CommonData com = CommonData.GetInstance();
+        com.saveAppData.lang = lang;
+        com.InitText();
+        Application.persistentDataPath = "";
+        SaveUtil.ForgetSavePath();
+
+        SaveUtil.Save(0, new SaveData());
+
+        Assert.Equal(shown, Assert.Single(SaveFolder.Windows()).errmsg);
+    }
 }
