@@ -38,6 +38,7 @@ public class SpriteAtlasFilesTest
     [InlineData("ui")]
     [InlineData("digits")]
     [InlineData("StageSelectImageAtlas")]
+    [InlineData("ending")]
     public void The_game_atlases_are_shipped(string atlas)
     {
         Assert.True(File.Exists(Path.Combine(SpritesFolder, atlas + ".atlas.json")), atlas + ".atlas.json");
