@@ -39,6 +39,7 @@ public class SpriteAtlasFilesTest
     [InlineData("digits")]
     [InlineData("StageSelectImageAtlas")]
     [InlineData("ending")]
+    [InlineData("hints")]
     public void The_game_atlases_are_shipped(string atlas)
     {
         Assert.True(File.Exists(Path.Combine(SpritesFolder, atlas + ".atlas.json")), atlas + ".atlas.json");

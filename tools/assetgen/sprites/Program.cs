@@ -52,6 +52,8 @@ internal static class Program
         StageArt.Build(stages);
         var ending = new Atlas("ending", "The ending scene picture.");
         EndingArt.Build(ending);
-        return [map, towers, enemies, grid, ui, digits, stages, ending];
+        var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
+        new HintArt([map, towers, enemies, grid, ui]).Build(hints);
+        return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
     }
 }
