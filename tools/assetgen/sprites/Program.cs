@@ -50,6 +50,10 @@ internal static class Program
         UiArt.Build(ui);
         var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage id (\"Stage\" + id).");
         StageArt.Build(stages);
-        return [map, towers, enemies, grid, ui, digits, stages];
+        var ending = new Atlas("ending", "The ending scene picture.");
+        EndingArt.Build(ending);
+        var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
+        new HintArt([map, towers, enemies, grid, ui]).Build(hints);
+        return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
     }
 }
