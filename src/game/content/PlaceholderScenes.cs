@@ -77,7 +77,7 @@ internal static class PlaceholderScenes
         {
             foreach ((GameMode mode, Image look) in modeButtons)
             {
-                look.sprite = Art.Get("ui", com.saveData.gameMode == (int)mode ? "ButtonYellow" : "Button");
+                look.sprite = Art.Get("SpriteAtlasUI", com.saveData.gameMode == (int)mode ? "ButtonYellow" : "Button");
             }
         }
         foreach ((GameMode mode, Image look) in modeButtons)

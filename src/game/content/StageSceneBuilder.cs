@@ -169,22 +169,22 @@ public static class StageSceneBuilder
 
         GameObject rotate = StageUi.RoundButton(canvas, "ButtonRotateToggle", new Vector2(0f, 0f), new Vector2(70f, 70f), 90f, "IconMove");
         ButtonRotateToggle toggle = rotate.AddComponent<ButtonRotateToggle>();
-        toggle.rotateModeSprite = Art.Get("ui", "ButtonRoundSelect");
+        toggle.rotateModeSprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
 
-        Image zoom = StageUi.Picture(canvas, "ButtonZoom", new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(90f, 190f), Art.Get("ui", "PanelDark"), sliced: true);
+        Image zoom = StageUi.Picture(canvas, "ButtonZoom", new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(90f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         zoom.gameObject.AddComponent<ButtonZoom>();
-        StageUi.Picture(zoom.transform, "In", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("ui", "IconZoomIn")).raycastTarget = false;
-        StageUi.Picture(zoom.transform, "Out", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("ui", "IconZoomOut")).raycastTarget = false;
+        StageUi.Picture(zoom.transform, "In", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("SpriteAtlasUI", "IconZoomIn")).raycastTarget = false;
+        StageUi.Picture(zoom.transform, "Out", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("SpriteAtlasUI", "IconZoomOut")).raycastTarget = false;
     }
 
     private static void BuildMoneyCanvas()
     {
         Transform canvas = Canvas("CanvasMoneyText", 11);
         var topLeft = new Vector2(0f, 1f);
-        Image bar = StageUi.Picture(canvas, "Bar", topLeft, new Vector2(170f, -44f), new Vector2(320f, 70f), Art.Get("ui", "PanelDark"), sliced: true);
+        Image bar = StageUi.Picture(canvas, "Bar", topLeft, new Vector2(170f, -44f), new Vector2(320f, 70f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         bar.raycastTarget = false;
-        StageUi.Picture(bar.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), Art.Get("ui", "IconCoin")).raycastTarget = false;
-        StageUi.Picture(bar.transform, "Heart", new Vector2(0.58f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f), Art.Get("ui", "IconHeart")).raycastTarget = false;
+        StageUi.Picture(bar.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "IconCoin")).raycastTarget = false;
+        StageUi.Picture(bar.transform, "Heart", new Vector2(0.58f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f), Art.Get("SpriteAtlasUI", "IconHeart")).raycastTarget = false;
 
         GameObject money = StageUi.Node(canvas, "TextMoney", topLeft, new Vector2(130f, -44f), new Vector2(120f, 50f));
         Text moneyText = money.AddComponent<Text>();
@@ -208,7 +208,7 @@ public static class StageSceneBuilder
         var panelAt = new Vector2(-60f, 85f);
 
         // Build menu: one button per tower of the slot list.
-        Image build = StageUi.Picture(canvas, "TowerBuildPlaceUI", bottom, panelAt, panelSize, Art.Get("ui", "PanelDark"), sliced: true);
+        Image build = StageUi.Picture(canvas, "TowerBuildPlaceUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         for (int i = 0; i < BuildMenuButtons; i++)
         {
             GameObject b = StageUi.CaptionButton(build.transform, "ButtonTowerBuild" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(100f + (i * 186f), 0f), new Vector2(176f, 124f), "Button", null, 20);
@@ -219,7 +219,7 @@ public static class StageSceneBuilder
         build.gameObject.SetActive(false);
 
         // Panel of a selected tower.
-        Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("ui", "PanelDark"), sliced: true);
+        Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(236f, 120f), "ButtonGreen", "IconUpgrade");
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
         GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(236f, 120f), "ButtonYellow", "IconSell");
@@ -234,7 +234,7 @@ public static class StageSceneBuilder
 
     private static void BuildBombTowerPanel(Transform canvas, Vector2 bottom)
     {
-        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-60f, 105f), new Vector2(900f, 190f), Art.Get("ui", "PanelDark"), sliced: true);
+        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-60f, 105f), new Vector2(900f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
         GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(330f, 42f), new Vector2(200f, 84f), "ButtonGreen", "IconUpgrade", 19);
@@ -254,15 +254,15 @@ public static class StageSceneBuilder
         };
         foreach ((string name, string dir, Vector2 at, Action<ButtonBombTowerUI> press) in dirs)
         {
-            Image image = StageUi.Picture(panel.transform, name, left, at, new Vector2(84f, 84f), Art.Get("ui", "ButtonDir" + dir + "NotSelect"));
+            Image image = StageUi.Picture(panel.transform, name, left, at, new Vector2(84f, 84f), Art.Get("SpriteAtlasUI", "ButtonDir" + dir + "NotSelect"));
             Button button = image.gameObject.AddComponent<Button>();
             button.targetGraphic = image;
             StageUi.OnPress(image.gameObject, () => press(ui));
         }
-        ui.buttonUpLeftSelect = Art.Get("ui", "ButtonDirUpLeftSelect");
-        ui.buttonUpRightSelect = Art.Get("ui", "ButtonDirUpRightSelect");
-        ui.buttonDownLeftSelect = Art.Get("ui", "ButtonDirDownLeftSelect");
-        ui.buttonDownRightSelect = Art.Get("ui", "ButtonDirDownRightSelect");
+        ui.buttonUpLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirUpLeftSelect");
+        ui.buttonUpRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirUpRightSelect");
+        ui.buttonDownLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownLeftSelect");
+        ui.buttonDownRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownRightSelect");
 
         GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(435f, -45f), new Vector2(410f, 84f), "Button", "IconAddBomb", 19);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
@@ -276,7 +276,7 @@ public static class StageSceneBuilder
         Image dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.55f);
         ButtonMenu2 forward = menu.AddComponent<ButtonMenu2>();
-        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("ui", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         Text title = StageUi.Label(panel.transform, "Title", Caption("Menu"), 34, TextAnchor.UpperCenter, StageUi.Ink);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
         (string Key, string Icon, string Sprite, Action Press)[] items =
@@ -318,7 +318,7 @@ public static class StageSceneBuilder
         GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
         for (int i = 0; i < 5; i++)
         {
-            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("ui", "StarFull")).raycastTarget = false;
+            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
         }
         GameObject detail = StageUi.Node(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f));
         Text detailText = detail.AddComponent<Text>();
@@ -365,8 +365,8 @@ public static class StageSceneBuilder
     private static void BuildRemoconCanvas()
     {
         Transform canvas = Canvas("CanvasRemocon", 12);
-        Image button = StageUi.Picture(canvas, "ButtonRemocon", new Vector2(0f, 0f), new Vector2(80f, 190f), new Vector2(120f, 120f), Art.Get("ui", "ButtonRemocon"));
+        Image button = StageUi.Picture(canvas, "ButtonRemocon", new Vector2(0f, 0f), new Vector2(80f, 190f), new Vector2(120f, 120f), Art.Get("SpriteAtlasUI", "ButtonRemocon"));
         ButtonRemocon remocon = button.gameObject.AddComponent<ButtonRemocon>();
-        remocon.spritePush = Art.Get("ui", "ButtonRemoconPush");
+        remocon.spritePush = Art.Get("SpriteAtlasUI", "ButtonRemoconPush");
     }
 }

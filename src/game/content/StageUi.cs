@@ -44,10 +44,10 @@ internal static class StageUi
     /// <summary>A round button with an icon; the game's behaviour goes on the same object.</summary>
     public static GameObject RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string icon)
     {
-        Image bg = Picture(parent, name, anchor, position, new Vector2(size, size), Art.Get("ui", "ButtonRound"));
+        Image bg = Picture(parent, name, anchor, position, new Vector2(size, size), Art.Get("SpriteAtlasUI", "ButtonRound"));
         Button button = bg.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
-        Image glyph = Picture(bg.transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.58f, size * 0.58f), Art.Get("ui", icon));
+        Image glyph = Picture(bg.transform, "Icon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.58f, size * 0.58f), Art.Get("SpriteAtlasUI", icon));
         glyph.raycastTarget = false;
         return bg.gameObject;
     }
@@ -55,14 +55,14 @@ internal static class StageUi
     /// <summary>A nine-slice button with an icon at its left and its caption in the child "Text".</summary>
     public static GameObject CaptionButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string sprite, string? icon, int fontSize = 22)
     {
-        Image bg = Picture(parent, name, anchor, position, size, Art.Get("ui", sprite), sliced: true);
+        Image bg = Picture(parent, name, anchor, position, size, Art.Get("SpriteAtlasUI", sprite), sliced: true);
         Button button = bg.gameObject.AddComponent<Button>();
         button.targetGraphic = bg;
         float textLeft = 10f;
         if (icon is not null)
         {
             float s = size.Y * 0.62f;
-            Image glyph = Picture(bg.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(10f + (s / 2f), 0f), new Vector2(s, s), Art.Get("ui", icon));
+            Image glyph = Picture(bg.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(10f + (s / 2f), 0f), new Vector2(s, s), Art.Get("SpriteAtlasUI", icon));
             glyph.raycastTarget = false;
             textLeft = s + 14f;
         }

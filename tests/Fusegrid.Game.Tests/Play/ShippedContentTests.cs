@@ -6,18 +6,20 @@ namespace Fusegrid.Game.Tests.Play;
 /// <summary>Everything shipped is whole: every stage opens and reaches its first wave; every name the code asks for exists.</summary>
 public sealed partial class ShippedContentTests
 {
-    public static TheoryData<int> CatalogueStages()
+    private static List<int> CatalogueIds()
     {
-        var data = new TheoryData<int>();
+        var ids = new List<int>();
         foreach (string line in File.ReadAllLines(Path.Combine(Resources.Root, "StageList.csv")))
         {
             if (line.Length > 0 && line[0] != '#' && int.TryParse(line.Split(',')[0], out int id))
             {
-                data.Add(id);
+                ids.Add(id);
             }
         }
-        return data;
+        return ids;
     }
+
+    public static TheoryData<int> CatalogueStages() => new(CatalogueIds());
 
     [Theory]
     [MemberData(nameof(CatalogueStages))]
@@ -54,7 +56,7 @@ public sealed partial class ShippedContentTests
     [GeneratedRegex("Art\\.(?:Get|Frames)\\(\"([a-zA-Z]+)\", \"([A-Za-z0-9_]+)\"(?:, (\\d+))?\\)")]
     private static partial Regex ArtLiteral();
 
-    [GeneratedRegex("\"(sprites/[A-Za-z0-9_/]+)\"")]
+    [GeneratedRegex("\"(sprites/[A-Za-z0-9_]+/[A-Za-z0-9_]+)\"(?!\\s*\\+)")]
     private static partial Regex SpritePath();
 
     [GeneratedRegex("(?:PlaySE|PlayBGM)\\(\"([^\"]+)\"")]
@@ -86,7 +88,7 @@ public sealed partial class ShippedContentTests
             foreach (Match m in SpritePath().Matches(code))
             {
                 string path = m.Groups[1].Value;
-                if (path.Count(c => c == '/') == 2 && !path.EndsWith('_') && Resources.Load<Sprite>(path) is null)
+                if (Resources.Load<Sprite>(path) is null)
                 {
                     missing.Add(path);
                 }
@@ -115,14 +117,15 @@ public sealed partial class ShippedContentTests
                 asked.Add(m.Groups[1].Value);
             }
         }
-        foreach (string config in Directory.GetFiles(Resources.Root, "Stage*Config.json"))
+        foreach (int id in CatalogueIds())
         {
+            string config = Path.Combine(Resources.Root, "Stage" + id + "Config.json");
             StageConfigData c = JsonUtility.FromJson<StageConfigData>(File.ReadAllText(config));
             asked.Add(c.BgmKyukei);
             asked.Add(c.BgmPlay);
         }
         asked.Remove(string.Empty);
         Assert.NotEmpty(asked);
-        Assert.Empty(asked.Where(a => !keys.Contains(a)));
+        Assert.DoesNotContain(asked, a => !keys.Contains(a));
     }
 }

@@ -35,7 +35,7 @@ public class SpriteAtlasFilesTest
     [InlineData("towers")]
     [InlineData("enemies")]
     [InlineData("grid")]
-    [InlineData("ui")]
+    [InlineData("SpriteAtlasUI")]
     [InlineData("digits")]
     [InlineData("StageSelectImageAtlas")]
     [InlineData("ending")]

@@ -46,7 +46,7 @@ internal static class Program
         GridArt.Build(grid);
         var digits = new Atlas("digits", "Digits and signs of the floating money numbers and route counters.", 200);
         DigitArt.Build(digits);
-        var ui = new Atlas("ui", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
+        var ui = new Atlas("SpriteAtlasUI", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
         UiArt.Build(ui);
         var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage id (\"Stage\" + id).");
         StageArt.Build(stages);
