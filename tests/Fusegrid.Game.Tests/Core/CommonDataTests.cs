@@ -81,10 +81,11 @@ public sealed class StageSetUpTests
         BombManager grid = stage.grid;
         GameObject? bomb = stage.com.bombPrefab;
         Assert.NotNull(bomb);
+        int lines = Log.RecentLines.Count;
         stage.com.Init();
         Assert.Same(grid, stage.com.bombMananger);
         Assert.Same(bomb, stage.com.bombPrefab);
-        Assert.True(TestStage.Logged("Not found resource : DisplayNumberPrefab"));
+        Assert.Equal(lines, Log.RecentLines.Count);
     }
 
     [Theory]
