@@ -19,19 +19,55 @@ public static class GameSound
     private static readonly Dictionary<string, MethodInfo?> Methods = new(StringComparer.Ordinal);
 
     /// <summary>Plays a sound effect by name after <paramref name="delay"/> seconds.</summary>
-    public static void PlaySE(string name, float delay) => Call("PlaySE", name, delay);
+    public static void PlaySE(string name, float delay)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "PlaySE", name, delay);
+        }
+    }
 
     /// <summary>Plays a music piece by name, fading at <paramref name="fadeSpeedRate"/>; once or looped.</summary>
-    public static void PlayBGM(string name, float fadeSpeedRate, bool oneShot) => Call("PlayBGM", name, fadeSpeedRate, oneShot);
+    public static void PlayBGM(string name, float fadeSpeedRate, bool oneShot)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "PlayBGM", name, fadeSpeedRate, oneShot);
+        }
+    }
 
     /// <summary>Keeps only the given music pieces loaded.</summary>
-    public static void LoadAndUnloadBGM(List<string> names) => Call("LoadAndUnloadBGM", names);
+    public static void LoadAndUnloadBGM(List<string> names)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "LoadAndUnloadBGM", names);
+        }
+    }
 
-    public static void ChangeVolumeBGM(float volume) => Call("ChangeVolumeBGM", volume);
+    public static void ChangeVolumeBGM(float volume)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "ChangeVolumeBGM", volume);
+        }
+    }
 
-    public static void ChangeVolumeSE(float volume) => Call("ChangeVolumeSE", volume);
+    public static void ChangeVolumeSE(float volume)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "ChangeVolumeSE", volume);
+        }
+    }
 
-    public static void ChangeMuteAll(bool mute) => Call("ChangeMuteAll", mute);
+    public static void ChangeMuteAll(bool mute)
+    {
+        if (Service() is { } s)
+        {
+            Invoke(s, "ChangeMuteAll", mute);
+        }
+    }
 
     /// <summary>True when the game has a sound service to talk to.</summary>
     public static bool HasService
@@ -43,18 +79,15 @@ public static class GameSound
         }
     }
 
-    private static void Call(string method, params object[] args)
+    /// <summary>The sound service of the loaded scenes; none (and nothing built) when the game has none.</summary>
+    private static object? Service()
     {
         Resolve();
-        if (serviceType is null || instanceProperty is null)
-        {
-            return;
-        }
-        object? service = instanceProperty.GetValue(null);
-        if (service is null)
-        {
-            return;
-        }
+        return instanceProperty?.GetValue(null);
+    }
+
+    private static void Invoke(object service, string method, params object[] args)
+    {
         if (!Methods.TryGetValue(method, out MethodInfo? m))
         {
             m = FindMethod(method, args.Length);

@@ -43,6 +43,10 @@ public sealed class Image : Graphic
     internal override void OnPopulate(DrawList list, in Affine2D toScreen, Rect local, float alpha)
     {
         Color c = DrawColor(alpha);
+        if (c.a <= 0f)
+        {
+            return;
+        }
         Sprite? s = sprite;
         if (s is null)
         {

@@ -375,7 +375,7 @@ public sealed class TextLayout
         for (int i = 0; i < _count; i++)
         {
             TextCharInfo c = _chars[i];
-            if (c.line < 0 || !font.TryGetGlyph(c.codepoint, out Glyph g) || g.AtlasRect.width <= 0 || g.AtlasRect.height <= 0)
+            if (c.line < 0 || c.codepoint < 32 || !font.TryGetGlyph(c.codepoint, out Glyph g) || g.AtlasRect.width <= 0 || g.AtlasRect.height <= 0)
             {
                 continue;
             }
