@@ -60,37 +60,58 @@ public static class PlatformDemoScene
             lr.sortingOrder = -9;
         }
 
+        // The game's own atlases when they are there; the demo's painted pictures otherwise.
+        Sprite?[] bombFrames = { Load("sprites/grid/Bomb_0"), Load("sprites/grid/Bomb_1"), Load("sprites/grid/Bomb_2"), Load("sprites/grid/Bomb_3") };
+        if (Array.Exists(bombFrames, f => f is null))
+        {
+            bombFrames = DemoArt.BombFrames;
+        }
         var bomb = new GameObject("Bomb");
         bomb.transform.position = new Vector3(-4.7f, 1.4f, 0f);
         SpriteRenderer bombSr = bomb.AddComponent<SpriteRenderer>();
-        bombSr.sprite = DemoArt.BombFrames[0];
+        bombSr.sprite = bombFrames[0];
         Animator anim = bomb.AddComponent<Animator>();
         anim.AddState("BombAnimation", 0.6f, loop: true)
-            .SpriteFrames(string.Empty, 4f / 0.6f, DemoArt.BombFrames)
-            .Scale(string.Empty, (0f, new Vector3(1.5f, 1.5f, 1f)), (0.3f, new Vector3(1.75f, 1.65f, 1f)), (0.6f, new Vector3(1.5f, 1.5f, 1f)));
+            .SpriteFrames(string.Empty, 4f / 0.6f, bombFrames)
+            .Scale(string.Empty, (0f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, new Vector3(1.5f, 1.42f, 1f)), (0.6f, new Vector3(1.3f, 1.3f, 1f)));
         anim.Play("BombAnimation", 0, 0f);
 
         var tower = new GameObject("Tower");
-        tower.transform.position = new Vector3(-2.0f, 1.4f, 0f);
-        tower.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        tower.transform.position = new Vector3(-2.0f, 1.0f, 0f);
+        tower.transform.localScale = new Vector3(1.4f, 1.4f, 1f);
         SpriteRenderer towerSr = tower.AddComponent<SpriteRenderer>();
-        towerSr.sprite = DemoArt.Tower;
+        towerSr.sprite = Load("sprites/towers/TowerBomb_Lv1_DownRight") ?? DemoArt.Tower;
         towerSr.sortingOrder = 1;
         tower.AddComponent<SelectionBlink>();
         ShapeRenderer ring = tower.AddComponent<ShapeRenderer>();
-        ring.radius = 0.8f;
+        ring.radius = 0.9f;
         ring.width = 0.03f;
         ring.color = new Color(0.45f, 0.75f, 1f, 0.9f);
         ring.fillColor = new Color(0.45f, 0.75f, 1f, 0.12f);
 
+        Sprite?[] walk = { Load("sprites/enemies/EnemySlime_MoveRight_0"), Load("sprites/enemies/EnemySlime_MoveRight_1"), Load("sprites/enemies/EnemySlime_MoveRight_0"), Load("sprites/enemies/EnemySlime_MoveRight_2") };
+        if (!Array.Exists(walk, f => f is null))
+        {
+            var enemy = new GameObject("Enemy");
+            var body = new GameObject("EnemySprite");
+            body.transform.SetParent(enemy.transform, false);
+            body.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+            body.AddComponent<SpriteRenderer>().sortingOrder = 2;
+            Animator walker = enemy.AddComponent<Animator>();
+            walker.AddState("MoveRight", 6f, loop: true)
+                .SpriteKeys("EnemySprite", WalkKeys(walk, 6f, 8f))
+                .Position(string.Empty, (0f, new Vector3(-6.0f, -0.6f, 0f)), (6f, new Vector3(-0.8f, -0.6f, 0f)));
+            walker.Play("MoveRight", 0, 0.35f);
+        }
+
         var fire = new GameObject("FireBurst");
-        fire.transform.position = new Vector3(-3.3f, -1.7f, 0f);
+        fire.transform.position = new Vector3(-3.3f, -2.0f, 0f);
         ParticleSystem ps = fire.AddComponent<ParticleSystem>();
         ps.duration = 2f;
         ps.loop = true;
         ps.startLifetime = new ParticleRange(0.45f, 0.9f);
         ps.startSpeed = new ParticleRange(1.0f, 2.6f);
-        ps.startSize = new ParticleRange(0.22f, 0.5f);
+        ps.startSize = new ParticleRange(0.35f, 0.75f);
         ps.startColor = new Color(1f, 0.7f, 0.25f, 1f);
         ps.colorOverLifetimeStart = new Color(1f, 1f, 0.8f, 1f);
         ps.colorOverLifetimeEnd = new Color(0.9f, 0.15f, 0.05f, 0f);
@@ -99,8 +120,23 @@ public static class PlatformDemoScene
         ps.shapeAngle = 28f;
         ps.shapeRadius = 0.25f;
         ps.additive = true;
+        ps.sprite = Load("sprites/grid/FireParticle_0");
         ps.sortingOrder = 5;
         ps.emission.SetBursts(new ParticleBurst(0f, 45), new ParticleBurst(0.5f, 24, cycleCount: 3, repeatInterval: 0.5f));
+    }
+
+    private static Sprite? Load(string name) => Resources.Load<Sprite>(name);
+
+    /// <summary>Frames shown in turn at <paramref name="fps"/> over <paramref name="length"/> seconds.</summary>
+    private static (float, Sprite?)[] WalkKeys(Sprite?[] cycle, float length, float fps)
+    {
+        int n = (int)(length * fps);
+        var keys = new (float, Sprite?)[n];
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = (i / fps, cycle[i % cycle.Length]);
+        }
+        return keys;
     }
 
     private static void BuildUi()
