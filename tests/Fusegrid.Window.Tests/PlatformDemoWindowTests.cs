@@ -15,13 +15,11 @@ public sealed class PlatformDemoWindowTests
 
         Assert.True(game.WaitForLine("started on scene PlatformDemo", StartTimeout), "the game did not start:\n" + game.Output);
         Thread.Sleep(500);
-        if (TestDisplay.FindOnPath("xdotool") is not null)
-        {
-            string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
-            // The button's centre is (820, 390) from the bottom-left: 330 down from the top. A held press, as a person does.
-            GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "820", "330", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            Assert.True(game.WaitForLine("Demo button pressed 1", StartTimeout), "the click did not reach the button:\n" + game.Output);
-        }
+        Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the click needs xdotool (apt-get install xdotool)");
+        string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
+        // The button's centre is (820, 390) from the bottom-left: 330 down from the top. A held press, as a person does.
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "820", "330", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        Assert.True(game.WaitForLine("Demo button pressed 1", StartTimeout), "the click did not reach the button:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);
         Assert.Contains("Demo button pressed", File.ReadAllText(Path.Combine(folder, "fusegrid.log")), StringComparison.Ordinal);
