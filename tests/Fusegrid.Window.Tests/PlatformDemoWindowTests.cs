@@ -43,7 +43,9 @@ public sealed class PlatformDemoWindowTests
         AssertNear(png[900, 470], (240, 242, 247), 20);
         AssertNear(png[1006, 330], (242, 168, 51), 40);
         // The bomb's dark round body and the fire's warm light.
-        Assert.True(CountWhere(png, 120, 180, 100, 90, p => p.R < 110 && p.B > p.G && Math.Abs(p.R - 41) + Math.Abs(p.G - 56) > 20) > 2000, "no bomb");
+        static bool Bluish((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.B > p.G + 3;
+        Assert.True(CountWhere(png, 110, 160, 120, 120, Bluish) > 800, "no bomb");
+        Assert.True(CountWhere(png, 110, 540, 120, 120, Bluish) < 50, "the ground is not plain");
         Assert.True(CountWhere(png, 200, 380, 220, 200, p => p.R > 150 && p.R > p.B + 60) > 100, "no fire");
         Directory.Delete(folder, true);
     }
