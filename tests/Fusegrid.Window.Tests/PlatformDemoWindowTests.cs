@@ -50,6 +50,31 @@ public sealed class PlatformDemoWindowTests
         Directory.Delete(folder, true);
     }
 
+    [WindowFact]
+    public void A_smaller_window_keeps_the_whole_layout_scaled_and_centred()
+    {
+        string display = TestDisplay.Display;
+        string folder = Path.Combine(Path.GetTempPath(), "fusegrid-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string shot = Path.Combine(folder, "small.png");
+        using var game = new GameProcess(display, "--scene", "PlatformDemo", "--frames", "30", "--window", "800x600", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
+        PngImage png = PngImage.Load(shot);
+        Assert.Equal((800, 600), (png.Width, png.Height));
+
+        // 1280 x 720 scaled by 0.625 is 800 x 450, centred: 75 pixels of margin above and below.
+        static (int X, int Y) At(int x, int y) => ((int)(x * 0.625f), 75 + (int)(y * 0.625f));
+        (int bx, int by) = At(702, 330);
+        AssertNear(png[bx, by], (51, 107, 217), 30);
+        (int gx, int gy) = At(120, 620);
+        AssertNear(png[gx, gy], (41, 56, 51), 12);
+        (int tx, int ty) = At(690, 40);
+        Assert.True(BrightPixels(png, tx, ty, 100, 28) > 100, "no title text");
+        AssertNear(png[400, 20], (18, 23, 33), 12);
+        Directory.Delete(folder, true);
+    }
+
     private static void AssertNear((byte R, byte G, byte B, byte A) got, (int R, int G, int B) want, int tolerance)
     {
         Assert.True(
