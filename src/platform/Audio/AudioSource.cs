@@ -156,7 +156,7 @@ public sealed class AudioSource : Behaviour
         _paused = false;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (playOnAwake && _clip is not null)
         {
@@ -164,11 +164,11 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    protected internal override void OnDisable() => Stop();
+    protected override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => Stop();
+    protected override void OnDestroy() => Stop();
 
-    protected internal override void Update() => Advance(Time.unscaledDeltaTime);
+    protected override void Update() => Advance(Time.unscaledDeltaTime);
 
     /// <summary>Moves every voice on by <paramref name="seconds"/> of real time and tells the output how loud it is.</summary>
     internal void Advance(float seconds)

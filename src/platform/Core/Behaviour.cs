@@ -45,38 +45,55 @@ public abstract class Behaviour : Component
 
     public bool isActiveAndEnabled => _enabled && Attached && gameObject.IsLive && Awoken;
 
-    protected internal virtual void Awake()
+    protected virtual void Awake()
     {
     }
 
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Immediate-mode drawing pass, after the world and canvases.</summary>
-    protected internal virtual void OnGUI()
+    protected virtual void OnGUI()
     {
     }
+
+    // The frame loop reaches the hooks through these, so subclasses anywhere override them as plain protected members.
+    internal void CallAwake() => Awake();
+
+    internal void CallOnEnable() => OnEnable();
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDisable() => OnDisable();
+
+    internal void CallOnDestroy() => OnDestroy();
+
+    internal void CallOnGUI() => OnGUI();
 
     public Coroutine StartCoroutine(IEnumerator routine) => World.Current.Coroutines.Start(this, routine);
 
@@ -131,9 +148,9 @@ internal sealed class BehaviourHooks
             {
                 hooks = new BehaviourHooks
                 {
-                    HasUpdate = Overrides(type, nameof(Behaviour.Update)),
-                    HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate)),
-                    HasOnGUI = Overrides(type, nameof(Behaviour.OnGUI)),
+                    HasUpdate = Overrides(type, "Update"),
+                    HasLateUpdate = Overrides(type, "LateUpdate"),
+                    HasOnGUI = Overrides(type, "OnGUI"),
                 };
                 Cache[type] = hooks;
             }

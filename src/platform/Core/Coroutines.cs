@@ -72,6 +72,9 @@ public sealed class WaitWhile : YieldInstruction
 /// <summary>Runs coroutines and delayed calls after Update each frame.</summary>
 internal sealed class CoroutineRunner
 {
+    // Frame times are floats: a 0.3 s wait over three 0.1 s frames must end on the third.
+    private const float Epsilon = 1e-5f;
+
     private readonly List<Coroutine> _running = new();
     private readonly List<DelayedCall> _calls = new();
 
@@ -195,7 +198,7 @@ internal sealed class CoroutineRunner
                 continue;
             }
             c.Left -= deltaTime;
-            if (c.Left <= 0f)
+            if (c.Left <= Epsilon)
             {
                 c.Cancelled = true;
                 if (c.Owner.gameObject.IsLive)
@@ -215,10 +218,10 @@ internal sealed class CoroutineRunner
                 return true;
             case WaitForSeconds:
                 co.WaitLeft -= dt;
-                return co.WaitLeft <= 0f;
+                return co.WaitLeft <= Epsilon;
             case WaitForSecondsRealtime:
                 co.WaitLeft -= realDt;
-                return co.WaitLeft <= 0f;
+                return co.WaitLeft <= Epsilon;
             case WaitUntil until:
                 return until.Predicate();
             case WaitWhile whileWait:

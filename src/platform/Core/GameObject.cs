@@ -12,22 +12,45 @@ public sealed class GameObject : EngineObject
     }
 
     public GameObject(string name)
+        : this(name, new Transform())
+    {
+    }
+
+    private GameObject(string name, Transform ownTransform)
     {
         this.name = name;
-        transform = new Transform();
+        transform = ownTransform;
         transform.Attach(this);
         _components.Add(transform);
         World.Current.AdoptNew(this);
     }
 
-    /// <summary>Creates an object with the given components added in order.</summary>
+    /// <summary>
+    /// Creates an object with the given components added in order. A transform type among
+    /// them (a <see cref="RectTransform"/> for UI) becomes the object's own transform.
+    /// </summary>
     public GameObject(string name, params Type[] components)
-        : this(name)
+        : this(name, MakeTransform(components))
     {
         foreach (Type t in components)
         {
-            AddComponent(t);
+            if (!typeof(Transform).IsAssignableFrom(t))
+            {
+                AddComponent(t);
+            }
         }
+    }
+
+    private static Transform MakeTransform(Type[] components)
+    {
+        foreach (Type t in components)
+        {
+            if (typeof(Transform).IsAssignableFrom(t))
+            {
+                return (Transform)(Activator.CreateInstance(t) ?? throw new InvalidOperationException("Cannot create " + t.Name));
+            }
+        }
+        return new Transform();
     }
 
     public Transform transform { get; }

@@ -59,7 +59,7 @@ internal sealed class Lifecycle
             else if (b.EnabledHookActive)
             {
                 b.EnabledHookActive = false;
-                b.OnDisable();
+                b.CallOnDisable();
             }
         }
         Return(list);
@@ -82,7 +82,7 @@ internal sealed class Lifecycle
         else if (b.EnabledHookActive)
         {
             b.EnabledHookActive = false;
-            b.OnDisable();
+            b.CallOnDisable();
         }
     }
 
@@ -125,12 +125,12 @@ internal sealed class Lifecycle
         {
             b.Awoken = true;
             _world.Register(b);
-            b.Awake();
+            b.CallAwake();
         }
         if (b.enabled && !b.EnabledHookActive && !b.IsDestroyed && b.gameObject.IsLive)
         {
             b.EnabledHookActive = true;
-            b.OnEnable();
+            b.CallOnEnable();
         }
     }
 
@@ -140,11 +140,11 @@ internal sealed class Lifecycle
         if (b.EnabledHookActive)
         {
             b.EnabledHookActive = false;
-            b.OnDisable();
+            b.CallOnDisable();
         }
         if (b.Awoken)
         {
-            b.OnDestroy();
+            b.CallOnDestroy();
         }
     }
 

@@ -22,7 +22,7 @@ internal static class ObjectCloner
 
     private static GameObject CopyTree(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
     {
-        var go = new GameObject(source.name) { layer = source.layer, tag = source.tag };
+        var go = new GameObject(source.name, source.transform.GetType()) { layer = source.layer, tag = source.tag };
         if (!source.activeSelf)
         {
             go.SetActive(false);
@@ -33,6 +33,10 @@ internal static class ObjectCloner
         go.transform.localPosition = source.transform.localPosition;
         go.transform.localRotation = source.transform.localRotation;
         go.transform.localScale = source.transform.localScale;
+        if (source.transform is RectTransform fromRect && go.transform is RectTransform toRect)
+        {
+            toRect.CopyLayout(fromRect);
+        }
         foreach (Component c in source.Components)
         {
             if (c is Transform || c.IsDestroyed)

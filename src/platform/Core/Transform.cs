@@ -37,7 +37,8 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
         }
     }
 
-    public Vector3 localPosition
+    /// <summary>Virtual so a rect transform can place itself from its anchors.</summary>
+    public virtual Vector3 localPosition
     {
         get => _localPosition;
         set
@@ -69,7 +70,7 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
 
     public Vector3 position
     {
-        get => _parent is null ? _localPosition : _parent.TransformPoint(_localPosition);
+        get => _parent is null ? localPosition : _parent.TransformPoint(localPosition);
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -113,14 +114,14 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
 
     public Vector3 TransformPoint(Vector3 point)
     {
-        Vector3 v = Vector3.Transform(point * _localScale, _localRotation) + _localPosition;
+        Vector3 v = Vector3.Transform(point * _localScale, _localRotation) + localPosition;
         return _parent is null ? v : _parent.TransformPoint(v);
     }
 
     public Vector3 InverseTransformPoint(Vector3 point)
     {
         Vector3 v = _parent is null ? point : _parent.InverseTransformPoint(point);
-        v = Vector3.Transform(v - _localPosition, Quaternion.Inverse(_localRotation));
+        v = Vector3.Transform(v - localPosition, Quaternion.Inverse(_localRotation));
         return new Vector3(
             _localScale.X == 0 ? 0 : v.X / _localScale.X,
             _localScale.Y == 0 ? 0 : v.Y / _localScale.Y,

@@ -28,6 +28,7 @@ public sealed class World
         Input = new InputState();
         Physics = new PhysicsWorld();
         KeptScene = new Scene("DontDestroyOnLoad");
+        AddRenderPass(new GuiRenderPass());
     }
 
     /// <summary>The world the static helpers act on; a fresh one is made on first use.</summary>
@@ -550,7 +551,7 @@ public sealed class World
                 if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     b.Started = true;
-                    b.Start();
+                    b.CallStart();
                 }
             }
             for (int i = 0; i < n; i++)
@@ -558,7 +559,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.Update();
+                    b.CallUpdate();
                 }
             }
             Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
@@ -569,7 +570,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.LateUpdate();
+                    b.CallLateUpdate();
                 }
             }
             EndOfFrame();
@@ -589,7 +590,7 @@ public sealed class World
             Behaviour b = _behaviours[i];
             if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
             {
-                b.OnGUI();
+                b.CallOnGUI();
             }
         }
     }

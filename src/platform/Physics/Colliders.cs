@@ -7,9 +7,9 @@ public abstract class Collider2D : Behaviour
 {
     public Vector2 offset { get; set; }
 
-    protected internal override void OnEnable() => World.Current.Physics.Add(this);
+    protected override void OnEnable() => World.Current.Physics.Add(this);
 
-    protected internal override void OnDisable() => World.Current.Physics.Remove(this);
+    protected override void OnDisable() => World.Current.Physics.Remove(this);
 
     internal Vector2 WorldCentre
     {

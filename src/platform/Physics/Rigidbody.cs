@@ -28,9 +28,9 @@ public sealed class Rigidbody : Behaviour
 
     public bool isKinematic { get; set; }
 
-    protected internal override void OnEnable() => World.Current.Physics.Add(this);
+    protected override void OnEnable() => World.Current.Physics.Add(this);
 
-    protected internal override void OnDisable() => World.Current.Physics.Remove(this);
+    protected override void OnDisable() => World.Current.Physics.Remove(this);
 
     public bool IsSleeping() => _sleeping;
 

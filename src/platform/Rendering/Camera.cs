@@ -52,9 +52,9 @@ public sealed class Camera : Behaviour
 
     public float aspect => Screen.width / (float)Screen.height;
 
-    protected internal override void OnEnable() => World.Current.Cameras.Add(this);
+    protected override void OnEnable() => World.Current.Cameras.Add(this);
 
-    protected internal override void OnDisable() => World.Current.Cameras.Remove(this);
+    protected override void OnDisable() => World.Current.Cameras.Remove(this);
 
     private float PixelsPerUnit => Screen.height / (2f * orthographicSize);
 

@@ -39,7 +39,7 @@ public struct DrawCommand
     public Vector2 UvMax;
     public Color Color;
 
-    /// <summary>Line width, or circle radius (centre in <see cref="A"/>).</summary>
+    /// <summary>Line width, or circle radius (centre in <see cref="A"/>; an outline's width in B.X).</summary>
     public float Size;
 
     /// <summary>Screen clip rectangle (min in A of the clip, size); zero size means none.</summary>
@@ -122,11 +122,12 @@ public sealed class DrawList
         cmd.Color = color;
     }
 
-    public void Circle(Vector2 centre, float radius, Color color, bool filled = true)
+    public void Circle(Vector2 centre, float radius, Color color, bool filled = true, float width = 1f)
     {
         ref DrawCommand cmd = ref Add();
         cmd.Shape = filled ? DrawShape.Circle : DrawShape.CircleOutline;
         cmd.A = centre;
+        cmd.B = new Vector2(width, 0f);
         cmd.Size = radius;
         cmd.Color = color;
     }

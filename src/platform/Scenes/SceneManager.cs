@@ -31,6 +31,16 @@ public static class SceneManager
 
     public static Scene GetSceneAt(int index) => World.Current.LoadedScenes[index];
 
+    /// <summary>Root objects of every loaded scene and of the objects kept across scenes.</summary>
+    public static void GetAllRootGameObjects(List<GameObject> into)
+    {
+        into.Clear();
+        foreach (Scene scene in World.Current.AllScenes())
+        {
+            into.AddRange(scene.RootList);
+        }
+    }
+
     internal static void RaiseLoaded(Scene scene, LoadSceneMode mode) => sceneLoaded?.Invoke(scene, mode);
 
     internal static void RaiseUnloaded(Scene scene) => sceneUnloaded?.Invoke(scene);

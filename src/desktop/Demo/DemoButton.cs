@@ -1,0 +1,37 @@
+using Fusegrid.Platform;
+using Color = Fusegrid.Platform.Color;
+
+namespace Fusegrid.Desktop.Demo;
+
+/// <summary>A press counter on an image: each click changes its colour and says so in the log.</summary>
+internal sealed class DemoButton : Behaviour, IPointerClickHandler
+{
+    private static readonly Color Idle = new(0.2f, 0.42f, 0.85f);
+    private static readonly Color Pressed = new(0.15f, 0.7f, 0.35f);
+
+    public Text? Label { get; set; }
+
+    public int Presses { get; private set; }
+
+    protected override void Start()
+    {
+        if (GetComponent<Image>() is { } image)
+        {
+            image.color = Idle;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        Presses++;
+        if (GetComponent<Image>() is { } image)
+        {
+            image.color = Presses % 2 == 1 ? Pressed : Idle;
+        }
+        if (Label is not null)
+        {
+            Label.text = Presses == 1 ? "Pressed once" : "Pressed " + Presses.ToString(System.Globalization.CultureInfo.InvariantCulture) + " times";
+        }
+        Log.Info("Demo button pressed " + Presses.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}

@@ -1,0 +1,52 @@
+using Fusegrid.Platform;
+using Raylib_cs;
+
+namespace Fusegrid.Desktop;
+
+/// <summary>The game's keys as Raylib (GLFW) key numbers.</summary>
+internal static class KeyMap
+{
+    public static readonly (KeyCode Key, int Raylib)[] Pairs = Build();
+
+    private static (KeyCode, int)[] Build()
+    {
+        var list = new List<(KeyCode, int)>
+        {
+            (KeyCode.Backspace, 259),
+            (KeyCode.Tab, 258),
+            (KeyCode.Return, 257),
+            (KeyCode.Escape, 256),
+            (KeyCode.Space, 32),
+            (KeyCode.Delete, 261),
+            (KeyCode.Minus, 45),
+            (KeyCode.Equals, 61),
+            (KeyCode.KeypadMinus, 333),
+            (KeyCode.KeypadPlus, 334),
+            (KeyCode.UpArrow, 265),
+            (KeyCode.DownArrow, 264),
+            (KeyCode.LeftArrow, 263),
+            (KeyCode.RightArrow, 262),
+            (KeyCode.Home, 268),
+            (KeyCode.End, 269),
+            (KeyCode.LeftShift, 340),
+            (KeyCode.RightShift, 344),
+            (KeyCode.LeftControl, 341),
+            (KeyCode.RightControl, 345),
+        };
+        for (int i = 0; i <= 9; i++)
+        {
+            list.Add((KeyCode.Alpha0 + i, 48 + i));
+        }
+        for (int i = 0; i < 26; i++)
+        {
+            list.Add((KeyCode.A + i, 65 + i));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            list.Add((KeyCode.F1 + i, 290 + i));
+        }
+        return list.ToArray();
+    }
+
+    public static bool Down(int raylibKey) => Raylib.IsKeyDown((KeyboardKey)raylibKey);
+}

@@ -1,0 +1,124 @@
+using Fusegrid.Platform;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace Fusegrid.Desktop;
+
+/// <summary>
+/// The game in a desktop window: a resizable Raylib window, its clock paced to
+/// <see cref="Application.targetFrameRate"/>, its input, and the frame's drawing.
+/// </summary>
+public sealed class RaylibBackend : IGameBackend
+{
+    private readonly RaylibInput _input = new();
+    private readonly RaylibRenderer _renderer = new();
+    private int _paceRate = int.MinValue;
+    private string? _capturePath;
+    private bool _open;
+
+    public RaylibBackend(int width = 1280, int height = 720, string title = "Fusegrid")
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        }
+        _open = true;
+        Raylib.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (back, menus); the window's close button still closes.
+        Raylib.SetExitKey(KeyboardKey.Null);
+    }
+
+    public IInputSource Input => _input;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int LastDrawCalls => _renderer.DrawCalls;
+
+    public int LastTextureSwitches => _renderer.TextureSwitches;
+
+    /// <summary>Report the held left mouse button as a touch as well.</summary>
+    public bool MouseAsTouch
+    {
+        get => _input.MouseAsTouch;
+        set => _input.MouseAsTouch = value;
+    }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    public float BeginFrame()
+    {
+        int rate = Application.targetFrameRate;
+        if (rate != _paceRate)
+        {
+            Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+            _paceRate = rate;
+        }
+        float dt = Raylib.GetFrameTime();
+        return dt > 0f ? dt : 1f / (rate > 0 ? rate : 60);
+    }
+
+    public void Render(World world)
+    {
+        DrawList list = world.BuildDrawing();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibRenderer.ToRaylib(list.ClearColor));
+        _renderer.Draw(list);
+        if (_capturePath is { } path)
+        {
+            _capturePath = null;
+            Capture(path);
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void EndFrame()
+    {
+    }
+
+    private static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        string full = Path.GetFullPath(path);
+        string? dir = Path.GetDirectoryName(full);
+        if (dir is not null)
+        {
+            Directory.CreateDirectory(dir);
+        }
+        Image image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok)
+        {
+            Log.Info("Screenshot written : " + full);
+        }
+        else
+        {
+            Log.Error("Screenshot could not be written : " + full);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+        {
+            return;
+        }
+        _open = false;
+        if (Fonts.Provider is RaylibFontProvider fonts)
+        {
+            fonts.Unload();
+            Fonts.Provider = new MetricsOnlyFontProvider();
+        }
+        TextureUploader.UnloadAll();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,303 @@
+using System.Globalization;
+using System.Text.Json;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>The running stage: set-up from its configuration, the per-frame advance, money, hearts and the clear.</summary>
+public sealed partial class CommonData
+{
+    public StageConfigData stageConfig = new();
+
+    public int money;
+
+    /// <summary>Hearts left; may go below 0, shown as 0.</summary>
+    public int heart;
+
+    /// <summary>Price of the remote detonator here; negative when it cannot be bought.</summary>
+    public int remoconPrice;
+
+    /// <summary>While set, bombs have no fuse: they go off by remote or by fire.</summary>
+    public bool haveRemocon;
+
+    public string BgmKyukei = "";
+    public string BgmPlay = "";
+
+    /// <summary>Share of a tower's total price paid back on sale.</summary>
+    public float sellRate;
+
+    public StageStateType stageState;
+
+    /// <summary>Multiplier of the frame time for everything that moves in the stage.</summary>
+    public int playSpeed = 1;
+
+    public int comboCount;
+
+    /// <summary>Seconds of stage time left in the current kill combo.</summary>
+    public float comboTime;
+
+    public bool stageClearFlag;
+
+    /// <summary>Parent of the enemies of the running stage.</summary>
+    public GameObject? enemyFolder;
+
+    /// <summary>Enemies alive, in order of creation.</summary>
+    public List<EnemyBase> listEnemy = new();
+
+    // Scene references of the running stage.
+    public GameObject? CanvasMain;
+    public GameObject? TowerBuildPlaceUI;
+    public GameObject? TowerUI;
+    public GameObject? BombTowerUI;
+    public GameObject? CanvasMenu;
+    public GameObject? StageClearUI;
+    public GameObject? GameOverUI;
+
+    /// <summary>The text component of "/CanvasMoneyText/TextMoney".</summary>
+    public Component? TextMoney;
+
+    /// <summary>The text component of "/CanvasMoneyText/TextHeart".</summary>
+    public Component? TextHeart;
+
+    public GameObject? fpsCounterObj;
+    public GameObject? CanvasRemocon;
+    public GameObject? towerSlowArea;
+
+    /// <summary>Sets up the running stage for saveData.stageId from the stage scene now loaded.</summary>
+    public void ChangeStage()
+    {
+        int stageId = saveData.stageId;
+
+        ResetEnemyRoutesSeam();
+        bombMananger?.ClearAll();
+        PoolObj<BombObj>.Clear();
+        PoolObj<FireObj>.Clear();
+        ClearStagePoolsSeam();
+
+        selectedObj = null;
+        stageClearFlag = false;
+        money = 0;
+        heart = 10;
+        remoconPrice = 0;
+        haveRemocon = false;
+        sellRate = saveData.gameMode switch
+        {
+            (int)GameMode.Easy => 1.0f,
+            (int)GameMode.Normal => 0.75f,
+            _ => 0.5f,
+        };
+        stageState = StageStateType.Kyukei;
+        playSpeed = 1;
+        fpsCounterObj = null;
+        comboCount = 0;
+        comboTime = 0f;
+
+        LoadStageTextSeam(stageId.ToString(CultureInfo.InvariantCulture));
+
+        string configName = string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Config", stageId);
+        TextAsset? configText = Resources.Load<TextAsset>(configName);
+        if (configText is null)
+        {
+            Log.Error("Not found esource : " + configName);
+            return;
+        }
+        try
+        {
+            stageConfig = JsonUtility.FromJson<StageConfigData>(configText.text);
+        }
+        catch (JsonException e)
+        {
+            Log.Error("Broken resource : " + configName + " : " + e.Message);
+            return;
+        }
+
+        bool bonusMode = saveData.gameMode is (int)GameMode.Easy or (int)GameMode.Normal;
+        money = stageConfig.Money + (bonusMode ? 500 : 0);
+        heart = stageConfig.Heart;
+        remoconPrice = stageConfig.RemoconPrice;
+        haveRemocon = stageConfig.HaveRemocon;
+        BgmKyukei = stageConfig.BgmKyukei ?? "";
+        BgmPlay = stageConfig.BgmPlay ?? "";
+        if (stageConfig.QuickStart)
+        {
+            stageState = StageStateType.Play;
+        }
+
+        LoadStageEnemySeam(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+
+        enemyFolder = new GameObject("EnemyFolder");
+        listEnemy = new List<EnemyBase>();
+        InitEnemyReleaseSeam();
+
+        bombMananger?.InitStage();
+
+        CanvasMain = GameObject.Find("/Canvas");
+        TowerBuildPlaceUI = FindChild("/CanvasHide", "TowerBuildPlaceUI");
+        TowerUI = FindChild("/CanvasHide", "TowerUI");
+        BombTowerUI = FindChild("/CanvasHide", "BombTowerUI");
+        CanvasMenu = FindChild("/CanvasHide", "Menu");
+        StageClearUI = FindChild("/CanvasStageClear", "StageClearUI");
+        GameOverUI = FindChild("/CanvasStageClear", "GameOverUI");
+        TextMoney = UiText.FindText(FindChild("/CanvasMoneyText", "TextMoney"));
+        TextHeart = UiText.FindText(FindChild("/CanvasMoneyText", "TextHeart"));
+        fpsCounterObj = FindChild("/CanvasFPS", "TextFps");
+        CanvasRemocon = GameObject.Find("/CanvasRemocon");
+        towerSlowArea = GameObject.Find("/TowerSlowArea");
+        fpsCounterObj?.transform.parent?.gameObject.SetActive(false);
+        ShowFpsCounter();
+
+        if (CanvasRemocon is not null)
+        {
+            FirstChild(CanvasRemocon)?.SetActive(true);
+            CanvasRemocon.SetActive(haveRemocon);
+        }
+
+        DispMoney();
+        DispHeart();
+
+        if (stageConfig.QuickStart)
+        {
+            QuickStartPlaySeam(CanvasMain?.transform.Find("ButtonChangeStageState")?.gameObject);
+        }
+        InitButtonTowerBuildSeam(TowerBuildPlaceUI);
+
+        ResetSlowTowersSeam();
+        if (towerSlowArea is not null)
+        {
+            towerSlowArea.SetActive(false);
+            FirstChild(towerSlowArea)?.SetActive(true);
+        }
+
+        GC.Collect();
+        PlayStageBgm();
+        GameSound.LoadAndUnloadBGM(new List<string> { BgmKyukei, BgmPlay });
+        SetSelectObj(null, SelectedType.None);
+    }
+
+    /// <summary>
+    /// The frame's advance: the selection blinks on frame time; in the play states the grid
+    /// and the combo run on stage time (frame time × play speed).
+    /// </summary>
+    public void Update(float deltaTime)
+    {
+        if (stageState == StageStateType.Menu)
+        {
+            return;
+        }
+        if (EngineObject.IsAlive(selectedObj))
+        {
+            selectedObjBlinkTime += deltaTime;
+            if (selectedObjBlinkTime >= 0.5f)
+            {
+                selectedObjBlinkTime = 0f;
+                bool wasOn = selectedObjBlinkFlag;
+                selectedObjBlinkFlag = !selectedObjBlinkFlag;
+                if (wasOn)
+                {
+                    SetMatFromMatList(selectedObj!, selectObjOrgMatList, 0);
+                }
+                else
+                {
+                    SetMat(selectedObj!, selectObjMat);
+                }
+            }
+        }
+        if (stageState is StageStateType.Play or StageStateType.PlayHighSpeed)
+        {
+            float t = deltaTime * playSpeed;
+            bombMananger?.Update2(t);
+            comboTime -= t;
+            if (comboTime <= 0f)
+            {
+                comboCount = 0;
+                comboTime = 0f;
+            }
+        }
+    }
+
+    public void DispMoney() => UiText.Set(TextMoney, money.ToString(CultureInfo.InvariantCulture));
+
+    public void DispHeart() => UiText.Set(TextHeart, heart <= 0 ? "0" : heart.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Ends the stage as cleared once every enemy is released and none is left; once per stage.</summary>
+    public void CheckStageClear()
+    {
+        if (listEnemy.Count != 0 || stageClearFlag)
+        {
+            return;
+        }
+        bool noNextEnemy = true;
+        NoNextEnemySeam(ref noNextEnemy);
+        if (!noNextEnemy)
+        {
+            return;
+        }
+        stageClearFlag = true;
+
+        int starpoint = 0;
+        string starDetailText = "";
+        SaveStageClearSeam(ref starpoint, ref starDetailText);
+
+        if (StageClearUI is not null)
+        {
+            StageClearUI.SetActive(true);
+            ShowStageClearSeam(FirstChild(StageClearUI), starpoint, starDetailText);
+        }
+        GameSound.PlayBGM("ooatari1", 0.9f, true);
+        SetSelectObj(null, SelectedType.None);
+    }
+
+    /// <summary>Applies the volumes, then plays the music of the current stage state.</summary>
+    public void PlayStageBgm()
+    {
+        SetVolume();
+        string name = stageState switch
+        {
+            StageStateType.Play or StageStateType.PlayHighSpeed => BgmPlay,
+            StageStateType.Kyukei => BgmKyukei,
+            _ => "",
+        };
+        if (!string.IsNullOrEmpty(name))
+        {
+            GameSound.PlayBGM(name, 0.9f, false);
+        }
+    }
+
+    /// <summary>Music volume, effect volume, then mute, from the settings to the sound service.</summary>
+    public void SetVolume()
+    {
+        GameSound.ChangeVolumeBGM(saveAppData.volumeBGM);
+        GameSound.ChangeVolumeSE(saveAppData.volumeSE);
+        GameSound.ChangeMuteAll(saveAppData.mute);
+    }
+
+    /// <summary>Mute, music volume, then effect volume, from the settings to the sound service.</summary>
+    public void ApplySaveAppData()
+    {
+        GameSound.ChangeMuteAll(saveAppData.mute);
+        GameSound.ChangeVolumeBGM(saveAppData.volumeBGM);
+        GameSound.ChangeVolumeSE(saveAppData.volumeSE);
+    }
+
+    /// <summary>Shows or hides the frame-rate counter as the settings say.</summary>
+    public void ShowFpsCounter()
+    {
+        if (fpsCounterObj is null || !EngineObject.IsAlive(fpsCounterObj))
+        {
+            return;
+        }
+        bool show = saveAppData.showFPS;
+        if (fpsCounterObj.activeSelf != show)
+        {
+            fpsCounterObj.SetActive(show);
+            fpsCounterObj.transform.parent?.gameObject.SetActive(show);
+        }
+    }
+
+    /// <summary>A child, active or not, of the active root object at <paramref name="rootPath"/>.</summary>
+    private static GameObject? FindChild(string rootPath, string childName) =>
+        GameObject.Find(rootPath)?.transform.Find(childName)?.gameObject;
+
+    private static GameObject? FirstChild(GameObject go) =>
+        go.transform.childCount > 0 ? go.transform.GetChild(0).gameObject : null;
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// The game-wide state: what is loaded once per process (settings and progress, tables,
+/// templates, the bomb grid) and the running stage (money, hearts, state, selection, panels).
+/// One instance for the life of the process, reached through <see cref="GetInstance"/>.
+/// </summary>
+public sealed partial class CommonData
+{
+    /// <summary>Layer mask of the camera's tap test.</summary>
+    public const int LayerNoClick3D = 512;
+
+    private static CommonData _singleInstance = new();
+
+    // ---------- loaded once per process ----------
+
+    public bool initOnce;
+
+    public SaveAppData saveAppData;
+
+    public SaveData saveData;
+
+    /// <summary>The instance of "AudioMan" that carries the sound service.</summary>
+    public GameObject? audioMan;
+
+    /// <summary>The bomb and fire grid; made by <see cref="Init"/>.</summary>
+    public BombManager? bombMananger;
+
+    public GameObject? towerBuildPlacePrefab;
+    public GameObject? effectBuildTowerPrefab;
+    public GameObject? effectUpgradeTowerPrefab;
+    public GameObject? bombPrefab;
+    public GameObject? fireParticlePrefab;
+    public GameObject? displayNumberPrefab;
+    public GameObject? slowEffectPrefab;
+
+    /// <summary>The highlight material of a selected object, as a one-element material list.</summary>
+    public Array? selectObjMat;
+
+    private CommonData()
+    {
+        saveData = new SaveData();
+        saveAppData = new SaveAppData();
+        selectObjOrgMatList = new List<Array?>();
+    }
+
+    /// <summary>The one instance.</summary>
+    public static CommonData GetInstance() => _singleInstance;
+
+    /// <summary>Starts over with a fresh instance, as a new process would (tests only).</summary>
+    internal static void ResetForTests()
+    {
+        _singleInstance = new CommonData();
+        PoolObj<BombObj>.Clear();
+        PoolObj<FireObj>.Clear();
+    }
+
+    /// <summary>Loads everything the process keeps; does its work once.</summary>
+    public void Init()
+    {
+        if (initOnce)
+        {
+            return;
+        }
+        initOnce = true;
+        try
+        {
+            ReadAppSystemDataSeam();
+            InitTextSeam();
+            InitStageListSeam();
+
+            GameObject? audioTemplate = Resources.Load<GameObject>("AudioMan");
+            if (audioTemplate is null)
+            {
+                // The game plays on in silence without its sound object.
+                Log.Error("Not found resource : AudioMan");
+            }
+            else
+            {
+                audioMan = EngineObject.Instantiate(audioTemplate, Vector3.Zero, Quaternion.Identity);
+                AddAdMobRewardSeam();
+            }
+            ApplySaveAppData();
+
+            LoadTowerDataSeam();
+            towerBuildPlacePrefab = LoadResourceDontDestroy("TowerBuildPlacePrefab");
+            effectBuildTowerPrefab = LoadResourceDontDestroy("EffectBuildTowerPrefab");
+            effectUpgradeTowerPrefab = LoadResourceDontDestroy("EffectUpgradeTowerPrefab");
+
+            bombMananger = new BombManager();
+
+            bombPrefab = LoadResourceDontDestroy("BombPrefab");
+            fireParticlePrefab = LoadResourceDontDestroy("FireParticlePrefab");
+            displayNumberPrefab = LoadResourceDontDestroy("DisplayNumberPrefab");
+            slowEffectPrefab = LoadResourceDontDestroy("SlowEffectPrefab");
+            selectObjMat = LoadResourceMaterialDontDestroy("selectObjMat");
+
+            InitGraphics();
+        }
+        catch (Exception e)
+        {
+            ShowErrorMsgSeam(GetTextSeam("CatchException") + "\n" + e.Message, false);
+        }
+    }
+
+    /// <summary>Applies the graphics settings of the settings record.</summary>
+    public void InitGraphics()
+    {
+        if (QualitySettings.GetQualityLevel() != saveAppData.graphicsQuality)
+        {
+            QualitySettings.SetQualityLevel(saveAppData.graphicsQuality, true);
+        }
+        Application.targetFrameRate = 30;
+        QualitySettings.vSyncCount = 0;
+        QualitySettings.antiAliasing = 0;
+        if (QualitySettings.shadowDistance > 70f)
+        {
+            QualitySettings.shadowDistance = 70f;
+        }
+        // The screen never dims or sleeps while the game runs.
+        Screen.sleepTimeout = -1;
+    }
+
+    /// <summary>Collects garbage, then goes to the stage select screen.</summary>
+    public void GoToStageSelect()
+    {
+        GC.Collect();
+        SceneManager.LoadScene("StageSelect");
+    }
+
+    public void AppQuit() => Application.Quit();
+}

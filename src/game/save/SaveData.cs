@@ -1,0 +1,36 @@
+using System.Text.Json.Serialization;
+
+namespace Fusegrid.Game;
+
+/// <summary>The player's progress, written whole to a save slot.</summary>
+public sealed class SaveData
+{
+    public int stageId = 1;
+
+    public int starCount;
+
+    /// <summary>A GameMode value.</summary>
+    public int gameMode;
+
+    /// <summary>0 until the scene entry sets up the two standard towers.</summary>
+    public int towerSlotCount;
+
+    /// <summary>Tower ids the player can build, sorted; absent from the file while null.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string[]? towerSlotList;
+
+    public int bombAddMaxLevel;
+
+    // The next three live in memory only: every load starts them over.
+    [JsonIgnore]
+    public int fireUpgradeMaxLevel = 7;
+
+    [JsonIgnore]
+    public int slowUpgradeMaxLevel = 7;
+
+    [JsonIgnore]
+    public bool initRemocon;
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<ClearStageData>? clearStageList;
+}

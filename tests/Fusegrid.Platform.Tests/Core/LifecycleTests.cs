@@ -1,0 +1,131 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Platform.Tests.Core;
+
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly GameHost _host = GameHost.Headless();
+
+    public LifecycleTests() => Recorder.Calls.Clear();
+
+    public void Dispose() => _host.Dispose();
+
+    private static Recorder Make(string tag, GameObject? on = null)
+    {
+        on ??= new GameObject(tag);
+        Recorder.NextTag = tag;
+        try
+        {
+            return on.AddComponent<Recorder>();
+        }
+        finally
+        {
+            Recorder.NextTag = "r";
+        }
+    }
+
+    [Fact]
+    public void HooksRunInOrderAndStartOnlyOnce()
+    {
+        var go = new GameObject("a");
+        go.AddComponent<Recorder>();
+        _host.RunFrames(2);
+
+        Assert.Equal(
+            new[] { "r.Awake", "r.OnEnable", "r.Start", "r.Update", "r.LateUpdate", "r.Update", "r.LateUpdate" },
+            Recorder.Calls);
+    }
+
+    [Fact]
+    public void BehaviourAddedDuringUpdateStartsInTheNextFrame()
+    {
+        Recorder first = Make("first");
+        Recorder? added = null;
+        first.OnUpdate = r =>
+        {
+            if (added is null)
+            {
+                added = Make("added");
+            }
+        };
+        _host.RunFrame();
+        Assert.Contains("added.Awake", Recorder.Calls);
+        Assert.DoesNotContain("added.Start", Recorder.Calls);
+        Assert.DoesNotContain("added.Update", Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(new[] { "added.Start", "first.Update", "added.Update", "first.LateUpdate", "added.LateUpdate" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void DestroyWaitsForTheEndOfTheFrameThenComparesEqualToNull()
+    {
+        Recorder r = Make("victim");
+        _host.RunFrame();
+        GameObject go = r.gameObject;
+        r.OnUpdate = self => EngineObject.Destroy(self.gameObject);
+        Recorder.Calls.Clear();
+
+        _host.RunFrame();
+
+        // LateUpdate of the same frame still ran, then the object went away.
+        Assert.Equal(new[] { "victim.Update", "victim.LateUpdate", "victim.OnDisable", "victim.OnDestroy" }, Recorder.Calls);
+        Assert.True(go == null);
+        Assert.True(r == null);
+        Assert.False(go);
+        Assert.Null(GameObject.Find("victim"));
+        Recorder.Calls.Clear();
+        _host.RunFrame();
+        Assert.Empty(Recorder.Calls);
+    }
+
+    [Fact]
+    public void AnInactiveParentStopsItsChildrenAndWakesThemAgain()
+    {
+        var parent = new GameObject("parent");
+        Recorder child = Make("child");
+        child.transform.SetParent(parent.transform);
+        _host.RunFrame();
+
+        parent.SetActive(false);
+        Assert.False(child.gameObject.activeInHierarchy);
+        Assert.True(child.gameObject.activeSelf);
+        Assert.Equal("child.OnDisable", Recorder.Calls[^1]);
+        Recorder.Calls.Clear();
+        _host.RunFrames(3);
+        Assert.Empty(Recorder.Calls);
+
+        parent.SetActive(true);
+        _host.RunFrame();
+        Assert.Equal(new[] { "child.OnEnable", "child.Update", "child.LateUpdate" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void AnObjectCreatedInactiveWakesOnlyWhenActivated()
+    {
+        var go = new GameObject("sleeper");
+        go.SetActive(false);
+        Recorder r = Make("sleeper", go);
+        _host.RunFrame();
+        Assert.Empty(Recorder.Calls);
+
+        go.SetActive(true);
+        Assert.Equal(new[] { "sleeper.Awake", "sleeper.OnEnable" }, Recorder.Calls);
+        _host.RunFrame();
+        Assert.Equal("sleeper.Start", Recorder.Calls[2]);
+        Assert.True(r.isActiveAndEnabled);
+    }
+
+    [Fact]
+    public void DisablingABehaviourSkipsItsUpdateButNotItsObject()
+    {
+        Recorder a = Make("a");
+        Recorder b = Make("b", a.gameObject);
+        _host.RunFrame();
+        b.enabled = false;
+        Recorder.Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(new[] { "a.Update", "a.LateUpdate" }, Recorder.Calls);
+    }
+}
