@@ -7,9 +7,9 @@ using Fusegrid.Platform;
 namespace Fusegrid.Window.Tests;
 
 /// <summary>Runs only where PulseAudio can be started: the game's sounds then reach a null sink.</summary>
-public sealed class PulseAudioFactAttribute : FactAttribute
+public sealed class PulseAudioTheoryAttribute : TheoryAttribute
 {
-    public PulseAudioFactAttribute()
+    public PulseAudioTheoryAttribute()
     {
         foreach (string tool in new[] { "pulseaudio", "parec" })
         {
@@ -50,8 +50,11 @@ public sealed class RealAudioOutputTests : IDisposable
         }
     }
 
-    [PulseAudioFact]
-    public void EffectPlayedByTheGameReachesTheSink()
+    [PulseAudioTheory]
+    [InlineData("effect", true)]
+    [InlineData("music", true)]
+    [InlineData("muted effect", false)]
+    public void SoundPlayedByTheGameReachesTheSink(string what, bool heard)
     {
         string socket = StartServer();
         // The native sound library reads the server address from the process environment.
@@ -73,7 +76,21 @@ public sealed class RealAudioOutputTests : IDisposable
             AudioTemplates.Register();
             AudioManager manager = EngineObject.Instantiate(Resources.Load<GameObject>(AudioTemplates.AudioMan)!).GetComponent<AudioManager>()!;
             host.RunFrames(1);
-            Assert.NotNull(manager.PlaySE("bom14"));
+            switch (what)
+            {
+                case "music":
+                    // A long track: streamed from its file rather than decoded whole.
+                    manager.PlayBGM("bgm_play01");
+                    Assert.Equal("bgm_play01", manager.GetCurrentBGM());
+                    break;
+                case "muted effect":
+                    manager.ChangeMuteAll(true);
+                    Assert.NotNull(manager.PlaySE("bom14"));
+                    break;
+                default:
+                    Assert.NotNull(manager.PlaySE("bom14"));
+                    break;
+            }
             // Real time has to pass for the card to play it: frames at about 60 a second.
             for (int i = 0; i < 90; i++)
             {
@@ -97,7 +114,14 @@ public sealed class RealAudioOutputTests : IDisposable
         byte[] pcm = recorded.ToArray();
         Assert.True(pcm.Length > 4410, "the recorder captured too little: " + pcm.Length + " bytes");
         double loudest = LoudestWindow(pcm, 2205);
-        Assert.True(loudest > 0.02, "the sink stayed silent (loudest 0.1 s RMS " + loudest + ")");
+        if (heard)
+        {
+            Assert.True(loudest > 0.02, "the sink stayed silent (loudest 0.1 s RMS " + loudest + ")");
+        }
+        else
+        {
+            Assert.True(loudest < 0.001, "a muted game was heard (loudest 0.1 s RMS " + loudest + ")");
+        }
     }
 
     private string StartServer()
