@@ -33,29 +33,31 @@ public static class TestStageScene
         camera.AddComponent<Camera>();
         camera.transform.position = new Vector3(1f, 2f, -10f);
 
-        var canvas = new GameObject("Canvas");
-        Child(canvas, "ButtonChangeStageState", true);
+        UiFactory.CreateEventSystem();
 
-        var hide = new GameObject("CanvasHide");
-        Child(hide, "TowerBuildPlaceUI", false);
-        Child(hide, "TowerUI", false);
-        Child(hide, "BombTowerUI", false);
-        Child(hide, "Menu", false);
+        Canvas canvas = UiFactory.CreateCanvas("Canvas", 10);
+        UiChild(canvas.gameObject, "ButtonChangeStageState", true);
 
-        var clear = new GameObject("CanvasStageClear");
-        GameObject clearPanel = Child(clear, "StageClearUI", false);
-        Child(clearPanel, "StageClear", true);
-        Child(clear, "GameOverUI", false);
+        Canvas hide = UiFactory.CreateCanvas("CanvasHide", 20);
+        UiChild(hide.gameObject, "TowerBuildPlaceUI", false);
+        UiChild(hide.gameObject, "TowerUI", false);
+        UiChild(hide.gameObject, "BombTowerUI", false);
+        UiChild(hide.gameObject, "Menu", false);
 
-        var moneyText = new GameObject("CanvasMoneyText");
-        Child(moneyText, "TextMoney", true);
-        Child(moneyText, "TextHeart", true);
+        Canvas clear = UiFactory.CreateCanvas("CanvasStageClear", 30);
+        GameObject clearPanel = UiChild(clear.gameObject, "StageClearUI", false);
+        UiChild(clearPanel, "StageClear", true);
+        UiChild(clear.gameObject, "GameOverUI", false);
 
-        var fps = new GameObject("CanvasFPS");
-        Child(fps, "TextFps", false);
+        Canvas moneyText = UiFactory.CreateCanvas("CanvasMoneyText", 5);
+        UiFactory.CreateText(moneyText.transform, "TextMoney", "0", new Rect(20f, 660f, 240f, 44f), 32);
+        UiFactory.CreateText(moneyText.transform, "TextHeart", "0", new Rect(280f, 660f, 160f, 44f), 32);
 
-        var remocon = new GameObject("CanvasRemocon");
-        Child(remocon, "ButtonRemocon", false);
+        Canvas fps = UiFactory.CreateCanvas("CanvasFPS", 40);
+        UiChild(fps.gameObject, "TextFps", false);
+
+        Canvas remocon = UiFactory.CreateCanvas("CanvasRemocon", 6);
+        UiChild(remocon.gameObject, "ButtonRemocon", false);
 
         var slowArea = new GameObject("TowerSlowArea");
         Child(slowArea, "SlowRange", false);
@@ -76,6 +78,13 @@ public static class TestStageScene
         var entry = new GameObject("TestCommonData");
         entry.AddComponent<TestCommonData>();
         _ = scene;
+    }
+
+    private static GameObject UiChild(GameObject parent, string name, bool active)
+    {
+        GameObject go = UiFactory.CreateUiObject(name, parent.transform);
+        go.SetActive(active);
+        return go;
     }
 
     private static GameObject Child(GameObject parent, string name, bool active)

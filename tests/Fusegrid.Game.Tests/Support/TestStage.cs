@@ -2,11 +2,22 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests;
 
-/// <summary>A fresh process with the bare test stage loaded and its first frame run.</summary>
+/// <summary>
+/// A fresh process with the bare test stage loaded and its first frame run. Saves go to a
+/// data folder of the test's own.
+/// </summary>
 internal sealed class TestStage : IDisposable
 {
+    private readonly string oldDataPath;
+    private readonly string dataFolder;
+
     public TestStage(int stageId = 999, int gameMode = (int)GameMode.Easy, Action<CommonData>? before = null)
     {
+        oldDataPath = Application.persistentDataPath;
+        dataFolder = Path.Combine(Path.GetTempPath(), "fusegrid-stage-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dataFolder);
+        Application.persistentDataPath = dataFolder;
+        SaveUtil.ForgetSavePath();
         Log.ToConsole = false;
         Log.ClearRecent();
         CommonData.ResetForTests();
@@ -68,6 +79,16 @@ internal sealed class TestStage : IDisposable
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
         Host.Dispose();
+        CommonData.ResetForTests();
+        Application.persistentDataPath = oldDataPath;
+        SaveUtil.ForgetSavePath();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException)
+        {
+        }
     }
 }
 
@@ -89,19 +110,5 @@ internal sealed class TestEnemy : EnemyBase
             Destroy(gameObject);
             com.CheckStageClear();
         }
-    }
-}
-
-/// <summary>Stand-ins for platform widgets the game reaches by shape: a sprite renderer with a material list, a text.</summary>
-internal static class Widgets
-{
-    internal sealed class SpriteRenderer : Component
-    {
-        public object?[]? sharedMaterials { get; set; }
-    }
-
-    internal sealed class Text : Component
-    {
-        public string text { get; set; } = "";
     }
 }
