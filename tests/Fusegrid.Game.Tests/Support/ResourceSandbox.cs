@@ -23,10 +23,18 @@ public sealed class ResourceSandbox : IDisposable
         Directory.CreateDirectory(DataFolder);
         if (!useShippedResources)
         {
+            // The save cipher's build setting comes along, so saving works in the sandbox too.
+            string buildSettings = Path.Combine(_oldRoot, "settings", "build.json");
+            if (File.Exists(buildSettings))
+            {
+                Directory.CreateDirectory(Path.Combine(ResourceFolder, "settings"));
+                File.Copy(buildSettings, Path.Combine(ResourceFolder, "settings", "build.json"));
+            }
             Resources.Root = ResourceFolder;
         }
         Resources.ClearCache();
         Application.persistentDataPath = DataFolder;
+        SaveUtil.ForgetSavePath();
         Log.ToConsole = false;
         Log.ClearRecent();
 
@@ -67,6 +75,7 @@ public sealed class ResourceSandbox : IDisposable
     {
         Resources.Root = _oldRoot;
         Application.persistentDataPath = _oldDataPath;
+        SaveUtil.ForgetSavePath();
         CommonData.ResetForTests();
         try
         {
