@@ -24,6 +24,7 @@ public static class TestStageScene
     public static void Register()
     {
         GridTemplates.Register();
+        AudioTemplates.Register();
         SceneManager.Register(SceneName, Build);
     }
 

@@ -26,8 +26,8 @@ public sealed class StageSetUpTests
         Assert.Equal(StageStateType.Kyukei, com.stageState);
         Assert.Equal(1, com.playSpeed);
         Assert.False(com.haveRemocon);
-        Assert.Equal("StageBreak", com.BgmKyukei);
-        Assert.Equal("StagePlay", com.BgmPlay);
+        Assert.Equal("bgm_kyukei01", com.BgmKyukei);
+        Assert.Equal("bgm_play01", com.BgmPlay);
         Assert.NotNull(com.CanvasMain);
         Assert.NotNull(com.CanvasMenu);
         Assert.NotNull(com.GameOverUI);
@@ -311,5 +311,46 @@ public sealed class ScreenHelperTests
         var rt = (RectTransform)stage.com.TextMoney!.transform;
         Rect r = CommonData.GetScreenCoordinates(rt);
         Assert.Equal(new Rect(20f, 660f, 240f, 44f), r);
+    }
+}
+
+public sealed class StageSoundTests
+{
+    [Theory]
+    [InlineData(999, "bgm_kyukei01")]
+    [InlineData(998, "bgm_play01")]
+    public void A_stage_starts_the_music_of_its_first_state(int stageId, string music)
+    {
+        using var stage = new TestStage(stageId);
+        stage.Host.RunFrames(2);
+        Assert.Equal(music, AudioManager.Instance!.GetCurrentBGM());
+    }
+
+    [Fact]
+    public void Explosions_in_one_burst_play_the_sound_at_most_twice()
+    {
+        using var stage = new TestStage();
+        for (int i = 0; i < 4; i++)
+        {
+            stage.grid.AddFireCross(2 * i, 0, 0f, 1f, 1f);
+        }
+        stage.Host.RunFrames(1);
+        // The first two sources are the music channels; the rest play effects.
+        AudioSource[] sources = stage.com.audioMan!.GetComponents<AudioSource>();
+        int playing = 0;
+        for (int i = 2; i < sources.Length; i++)
+        {
+            playing += sources[i].isPlaying ? 1 : 0;
+        }
+        Assert.Equal(2, playing);
+    }
+
+    [Fact]
+    public void A_cleared_stage_plays_its_jingle_once()
+    {
+        using var stage = new TestStage();
+        stage.com.CheckStageClear();
+        stage.Host.RunFrames(60);
+        Assert.Equal("ooatari1", AudioManager.Instance!.GetCurrentBGM());
     }
 }
