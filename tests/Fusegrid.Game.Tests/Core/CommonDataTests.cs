@@ -83,7 +83,18 @@ public sealed class StageSetUpTests
         stage.com.Init();
         Assert.Same(grid, stage.com.bombMananger);
         Assert.Same(bomb, stage.com.bombPrefab);
-        Assert.True(TestStage.Logged("Not found resource : DisplayNumberPrefab"));
+    }
+
+    [Fact]
+    public void A_missing_template_or_material_is_logged_and_the_game_goes_on()
+    {
+        using var stage = new TestStage();
+        Assert.Null(CommonData.LoadResourceDontDestroy("NoSuchTemplate"));
+        Assert.Contains((LogLevel.Error, "Not found resource : NoSuchTemplate"), Log.RecentLines);
+        Material?[] list = CommonData.LoadResourceMaterialDontDestroy("NoSuchMaterial");
+        Assert.Null(Assert.Single(list));
+        Assert.Contains((LogLevel.Error, "Not found resource : NoSuchMaterial"), Log.RecentLines);
+        Assert.Same(Resources.Load<GameObject>("BombPrefab"), CommonData.LoadResourceDontDestroy("BombPrefab"));
     }
 
     [Theory]
