@@ -2,24 +2,18 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests;
 
-/// <summary>
-/// A fresh process with the bare test stage loaded and its first frame run. Saves go to a
-/// data folder of the test's own.
-/// </summary>
+/// <summary>A fresh process with the bare test stage loaded and its first frame run.</summary>
 internal sealed class TestStage : IDisposable
 {
-    private readonly string oldDataPath;
-    private readonly string dataFolder;
-
     public TestStage(int stageId = 999, int gameMode = (int)GameMode.Easy, Action<CommonData>? before = null)
     {
-        oldDataPath = Application.persistentDataPath;
-        dataFolder = Path.Combine(Path.GetTempPath(), "fusegrid-stage-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dataFolder);
-        Application.persistentDataPath = dataFolder;
-        SaveUtil.ForgetSavePath();
         Log.ToConsole = false;
         Log.ClearRecent();
+        // Settings and saves of the stage go to a folder of its own, never the player's.
+        _dataFolder = Path.Combine(Path.GetTempPath(), "fusegrid-stage-" + Guid.NewGuid().ToString("N"));
+        _oldDataPath = Application.persistentDataPath;
+        Application.persistentDataPath = _dataFolder;
+        SaveUtil.ForgetSavePath();
         CommonData.ResetForTests();
         Templates.ForgetLoaded();
         TestStageScene.Register();
@@ -31,6 +25,9 @@ internal sealed class TestStage : IDisposable
         Host.LoadScene(TestStageScene.SceneName);
         Host.RunFrames(1);
     }
+
+    private readonly string _dataFolder;
+    private readonly string _oldDataPath;
 
     public GameHost Host { get; }
 
@@ -79,15 +76,11 @@ internal sealed class TestStage : IDisposable
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
         Host.Dispose();
-        CommonData.ResetForTests();
-        Application.persistentDataPath = oldDataPath;
+        Application.persistentDataPath = _oldDataPath;
         SaveUtil.ForgetSavePath();
-        try
+        if (Directory.Exists(_dataFolder))
         {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
+            Directory.Delete(_dataFolder, recursive: true);
         }
     }
 }
