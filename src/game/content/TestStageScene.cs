@@ -6,8 +6,8 @@ namespace Fusegrid.Game;
 /// <summary>
 /// A bare stage for checking the running stage headless: the named canvases and panels a
 /// stage scene provides, three build places and a short route, with no map art. It is not
-/// in the stage list; the stage id comes from saveData.stageId (999 and 998 have
-/// configurations).
+/// in the stage list; the stage id comes from saveData.stageId: 999 waits in the break with
+/// no enemies scheduled, 998 starts playing at once and sends one slime.
 /// </summary>
 public static class TestStageScene
 {
@@ -21,9 +21,13 @@ public static class TestStageScene
         new(6f, 5f, 0f),
     };
 
+    /// <summary>Where the route's enemies enter.</summary>
+    public static readonly Vector3 RouteStart = new(-6f, 0f, 0f);
+
     public static void Register()
     {
         GridTemplates.Register();
+        EnemyTemplates.Register();
         AudioTemplates.Register();
         SceneManager.Register(SceneName, Build);
     }
@@ -64,10 +68,11 @@ public static class TestStageScene
         Child(slowArea, "SlowRange", false);
 
         var route = new GameObject("EnemyRoute");
-        Child(route, "Point01", true).transform.position = new Vector3(-6f, 0f, 0f);
+        route.AddComponent<EnemyRoute>();
+        Child(route, "Point01", true).transform.position = RouteStart;
         Child(route, "Point02", true).transform.position = new Vector3(0f, 0f, 0f);
         Child(route, "Point03", true).transform.position = new Vector3(0f, 4f, 0f);
-        _ = new GameObject("EnemyRouteCount");
+        new GameObject("EnemyRouteCount").AddComponent<DisplayEnemyCount>();
 
         for (int i = 0; i < BuildPlaces.Length; i++)
         {

@@ -279,6 +279,40 @@ public sealed class StageClearTests
     }
 }
 
+public sealed class StageClearByFireTests
+{
+    [Fact]
+    public void A_scheduled_enemy_holds_the_clear_back_until_fire_kills_it()
+    {
+        using var stage = new TestStage(998);
+        CommonData com = stage.com;
+        Assert.Equal(StageStateType.Play, com.stageState);
+        stage.grid.AddFireCross(-6, 0, 2f, 100f, 30f);
+        int moneyBefore = com.money;
+
+        // Nothing alive yet, but the slime is still to come.
+        com.CheckStageClear();
+        Assert.False(com.stageClearFlag);
+
+        EnemyBase? slime = null;
+        for (int frame = 0; frame < 120 && !com.stageClearFlag; frame++)
+        {
+            stage.Host.RunFrames(1);
+            com.Update(1f / 60f);
+            if (com.listEnemy.Count > 0)
+            {
+                slime = com.listEnemy[0];
+            }
+        }
+        Assert.NotNull(slime);
+        Assert.True(com.stageClearFlag);
+        Assert.Empty(com.listEnemy);
+        Assert.True(com.StageClearUI!.activeSelf);
+        Assert.Equal(moneyBefore + 10, com.money);
+        Assert.Equal(com.money.ToString(System.Globalization.CultureInfo.InvariantCulture), com.TextMoney!.text);
+    }
+}
+
 /// <summary>Objects with a sprite renderer holding a material of their own.</summary>
 internal static class Sprites
 {
