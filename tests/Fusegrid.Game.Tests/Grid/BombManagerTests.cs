@@ -40,6 +40,8 @@ public sealed class GridCellTests
         {
             place.gameObject.SetActive(false);
         }
+        // Nor any route: the bare stage's own route is forgotten.
+        EnemyRoute.Init();
         stage.grid.InitStage();
         Assert.Equal(-7, stage.grid.mapXMin);
         Assert.Equal(-7, stage.grid.mapYMin);
