@@ -73,6 +73,7 @@ internal static class Program
     private static void RegisterScenes()
     {
         PlatformDemoScene.Register();
+        Fusegrid.Game.TowerFireDemoScene.Register();
     }
 
     private static void Run(GameHost host, RaylibBackend backend, CommandLine options)
