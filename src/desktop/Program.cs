@@ -58,7 +58,8 @@ internal static class Program
         }
         Fonts.Provider = new RaylibFontProvider();
 
-        // Sound output starts here (the audio device, with a silent stand-in when there is none).
+        // Sound: the audio device, with a silent stand-in when there is none.
+        DesktopAudio.Open();
 
         using var host = new GameHost(backend);
         Log.Info("Fusegrid started on scene " + sceneName + " in a " + options.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + options.Height.ToString(System.Globalization.CultureInfo.InvariantCulture) + " window");

@@ -2,33 +2,33 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>
-/// A scene component the game uses once, found on demand. Duplicates are the subclass's
-/// business (the sound service removes a second copy of itself).
-/// </summary>
+/// <summary>A scene component the game uses one of, found in the loaded scenes on first use.</summary>
 public class SingletonBehaviour<T> : Behaviour
-    where T : Behaviour
+    where T : SingletonBehaviour<T>
 {
     protected static T? instance;
 
-    /// <summary>The instance, searched for in the loaded scenes while none is known.</summary>
+    // Each world stands for one run of the app; an instance seen in another is forgotten.
+    private static World? _instanceWorld;
+
     public static T? Instance
     {
         get
         {
-            if (!EngineObject.IsAlive(instance))
+            if (!ReferenceEquals(_instanceWorld, World.Current))
             {
-                instance = EngineObject.FindObjectOfType<T>();
-                if (!EngineObject.IsAlive(instance))
-                {
-                    instance = null;
-                    Log.Warning(typeof(T).Name + "is nothing");
-                }
+                instance = null;
+                _instanceWorld = World.Current;
+            }
+            if (instance == null)
+            {
+                instance = FindObjectOfType<T>();
+            }
+            if (instance == null)
+            {
+                Log.Warning(typeof(T).Name + "is nothing");
             }
             return instance;
         }
     }
-
-    /// <summary>Forgets the known instance (a fresh world in tests).</summary>
-    internal static void ForgetInstance() => instance = null;
 }

@@ -11,12 +11,10 @@ public sealed class SingletonBehaviourTests : IDisposable
         Log.ToConsole = false;
         Log.ClearRecent();
         host = GameHost.Headless();
-        SingletonBehaviour<Service>.ForgetInstance();
     }
 
     public void Dispose()
     {
-        SingletonBehaviour<Service>.ForgetInstance();
         host.Dispose();
     }
 

@@ -14,7 +14,7 @@ public class ImguiTests
 
         public string Message { get; set; } = "Something went wrong.";
 
-        protected internal override void OnGUI()
+        protected override void OnGUI()
         {
             var style = new GUIStyle(GUI.skin.window) { fontSize = 20, wordWrap = true };
             windowRect = GUI.Window(0, windowRect, Draw, "Error", style);

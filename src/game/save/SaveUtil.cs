@@ -1,0 +1,323 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// Save slots and the settings file: each record as JSON, AES-256-CBC under the build's key
+/// and a fresh vector, Base64, written through a temporary file that replaces the target.
+/// </summary>
+public static class SaveUtil
+{
+    public const int EncryptPasswordCount = 16;
+    public const string PasswordChars = "0123456789abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    public const int PasswordCharsLength = 62;
+
+    private const string CommonFile = "common";
+    private const string TempFile = "tmp";
+    private const int SlotCount = 5;
+
+    internal const string DamagedPrefix = "The save file is damaged: ";
+
+    private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    /// <summary>Persistent data folder + "/save{0}.dat"; null until the first operation.</summary>
+    public static string? SavePath { get; private set; }
+
+    /// <summary>The cipher key text (a build setting). Never log it.</summary>
+    internal static string EncryptKey => Encoding.UTF8.GetString(SaveCipherKey.Bytes);
+
+    public static void Save(int no, SaveData? obj)
+    {
+        try
+        {
+            Init();
+            if (obj is null)
+            {
+                Log.Error("save obj = null");
+                throw new InvalidOperationException("save obj = null");
+            }
+            SaveSub(SlotPath(no), obj, keepPrevious: true);
+        }
+        catch (Exception e)
+        {
+            ShowFailure("ErrorSave", e);
+        }
+    }
+
+    /// <summary>
+    /// The record of slot <paramref name="no"/>, or null. When the slot's file cannot be read
+    /// the error window opens and the slot's backup (the file the last save replaced) is used
+    /// if it reads, so at most the last save is lost.
+    /// </summary>
+    public static SaveData? Load(int no)
+    {
+        try
+        {
+            Init();
+            return ReadRecord<SaveData>(SlotPath(no));
+        }
+        catch (Exception e)
+        {
+            ShowFailure("ErrorLoad", e);
+        }
+        return LoadBackup(no);
+    }
+
+    /// <summary>Writes <paramref name="data"/> to the "common" file.</summary>
+    internal static void WriteAppSystemData(SaveAppData data)
+    {
+        try
+        {
+            Init();
+            SaveSub(FilePath(CommonFile), data, keepPrevious: false);
+        }
+        catch (Exception e)
+        {
+            ShowFailure("ErrorSave", e);
+        }
+    }
+
+    /// <summary>The stored settings, the defaults when there is no file, or <paramref name="current"/> after a failure.</summary>
+    internal static SaveAppData ReadAppSystemData(SaveAppData current)
+    {
+        try
+        {
+            Init();
+            string path = FilePath(CommonFile);
+            if (!File.Exists(path))
+            {
+                return new SaveAppData();
+            }
+            return ReadRecord<SaveAppData>(path);
+        }
+        catch (Exception e)
+        {
+            ShowFailure("ErrorLoad", e);
+            return current;
+        }
+    }
+
+    /// <summary>One line per slot for display: "No.1   2026/12/23 04:05" or "No.1   ---".</summary>
+    public static List<string>? GetFileList()
+    {
+        try
+        {
+            Init();
+            var lines = new List<string>(SlotCount);
+            for (int i = 0; i < SlotCount; i++)
+            {
+                string path = SlotPath(i);
+                lines.Add(File.Exists(path)
+                    ? string.Format(CultureInfo.InvariantCulture, "No.{0}   {1:yyyy/MM/dd HH:mm}", i + 1, File.GetLastWriteTime(path))
+                    : string.Format(CultureInfo.InvariantCulture, "No.{0}   ---", i + 1));
+            }
+            return lines;
+        }
+        catch (Exception e)
+        {
+            ShowError(e.Message);
+            return null;
+        }
+    }
+
+    private static void Init()
+    {
+        if (SavePath is not null)
+        {
+            return;
+        }
+        string? folder = Application.persistentDataPath;
+        if (string.IsNullOrEmpty(folder))
+        {
+            throw new IOException(Text("ErrorSaveFolder"));
+        }
+        SavePath = folder + "/save{0}.dat";
+    }
+
+    /// <summary>Forgets the folder so the next operation reads it again (tests switch folders).</summary>
+    internal static void ForgetSavePath() => SavePath = null;
+
+    internal static string FilePath(string placeholder) => string.Format(CultureInfo.InvariantCulture, SavePath!, placeholder);
+
+    internal static string SlotPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Where a slot's previous file is kept.</summary>
+    internal static string BackupPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture) + "-backup");
+
+    /// <summary>Where an unreadable slot file is set aside before a save replaces it.</summary>
+    internal static string DamagedPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture) + "-damaged");
+
+    private static void SaveSub(string savefilename, object obj, bool keepPrevious)
+    {
+        string tmp = FilePath(TempFile);
+        string json = JsonUtility.ToJson(obj);
+        EncryptAesBase64(json, out string iv, out string base64);
+        if (Log.IsEnabled(LogLevel.Debug))
+        {
+            // The whole record in the clear: only when debug lines are asked for.
+            Log.Debug("[Encrypt]json:" + json);
+            Log.Debug("[Encrypt]base64:" + base64);
+        }
+        byte[] file = SaveFileLayout.Compose(iv, base64);
+        string folder = Path.GetDirectoryName(savefilename)!;
+        Directory.CreateDirectory(folder);
+        if (keepPrevious)
+        {
+            KeepPrevious(savefilename, tmp);
+        }
+        DurableFile.WriteFlushed(tmp, file);
+        // rename(2) swaps the file in one step: a crash leaves the old file or the new one.
+        File.Move(tmp, savefilename, overwrite: true);
+        _ = DurableFile.SyncFolder(folder);
+    }
+
+    /// <summary>
+    /// Copies the slot file about to be replaced: a readable one becomes the backup, an
+    /// unreadable one is set aside as damaged so nothing the player had is thrown away.
+    /// </summary>
+    private static void KeepPrevious(string target, string tmp)
+    {
+        if (!File.Exists(target) || !TrySlotNumber(target, out int no))
+        {
+            return;
+        }
+        byte[] old;
+        try
+        {
+            old = SaveFileLayout.ReadFile(target);
+        }
+        catch (InvalidDataException)
+        {
+            File.Copy(target, DamagedPath(no), overwrite: true);
+            return;
+        }
+        string keepAs = Decodes<SaveData>(old) ? BackupPath(no) : DamagedPath(no);
+        DurableFile.WriteFlushed(tmp, old);
+        File.Move(tmp, keepAs, overwrite: true);
+    }
+
+    private static bool TrySlotNumber(string path, out int no)
+    {
+        for (no = 0; no < SlotCount; no++)
+        {
+            if (path == SlotPath(no))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static SaveData? LoadBackup(int no)
+    {
+        if (SavePath is null)
+        {
+            return null;
+        }
+        string backup = BackupPath(no);
+        if (!File.Exists(backup))
+        {
+            return null;
+        }
+        try
+        {
+            SaveData data = ReadRecord<SaveData>(backup);
+            Log.Warning("Save slot " + no + " could not be read; going on with its backup.");
+            return data;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The backup of save slot " + no + " cannot be read either : " + e.Message);
+            return null;
+        }
+    }
+
+    private static T ReadRecord<T>(string path)
+    {
+        byte[] file = SaveFileLayout.ReadFile(path);
+        return Decode<T>(file);
+    }
+
+    private static T Decode<T>(byte[] file)
+    {
+        SaveFileLayout.Parse(file, out string iv, out string base64);
+        try
+        {
+            DecryptAesBase64(base64, iv, out string json);
+            if (Log.IsEnabled(LogLevel.Debug))
+            {
+                Log.Debug("[Decrypt]json:" + json);
+            }
+            return JsonUtility.FromJson<T>(json);
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException or System.Text.Json.JsonException or DecoderFallbackException)
+        {
+            throw new InvalidDataException(DamagedPrefix + e.Message, e);
+        }
+    }
+
+    private static bool Decodes<T>(byte[] file)
+    {
+        try
+        {
+            _ = Decode<T>(file);
+            return true;
+        }
+        catch (Exception)
+        {
+            return false;
+        }
+    }
+
+    internal static void EncryptAesBase64(string json, out string iv, out string base64)
+    {
+        EncryptAes(Encoding.UTF8.GetBytes(json), out iv, out byte[] dst);
+        base64 = Convert.ToBase64String(dst);
+    }
+
+    internal static void DecryptAesBase64(string base64, string iv, out string json)
+    {
+        byte[] src = Convert.FromBase64String(base64);
+        DecryptAes(src, iv, out byte[] dst);
+        json = StrictUtf8.GetString(dst).Trim('\0');
+    }
+
+    internal static void EncryptAes(byte[] src, out string iv, out byte[] dst)
+    {
+        iv = CreatePassword(EncryptPasswordCount);
+        using Aes aes = NewAes();
+        dst = aes.EncryptCbc(src, Encoding.UTF8.GetBytes(iv), PaddingMode.PKCS7);
+    }
+
+    internal static void DecryptAes(byte[] src, string iv, out byte[] dst)
+    {
+        byte[] ivBytes = Encoding.UTF8.GetBytes(iv);
+        if (ivBytes.Length != EncryptPasswordCount)
+        {
+            throw new CryptographicException("its vector is " + ivBytes.Length + " bytes, not 16.");
+        }
+        using Aes aes = NewAes();
+        dst = aes.DecryptCbc(src, ivBytes, PaddingMode.PKCS7);
+    }
+
+    /// <summary>A vector text of <paramref name="count"/> characters of <see cref="PasswordChars"/>, from the system's secure random source.</summary>
+    internal static string CreatePassword(int count) => RandomNumberGenerator.GetString(PasswordChars, count);
+
+    private static Aes NewAes()
+    {
+        Aes aes = Aes.Create();
+        aes.KeySize = 256;
+        aes.Key = SaveCipherKey.Bytes;
+        return aes;
+    }
+
+    private static void ShowFailure(string textKey, Exception e) => ShowError(Text(textKey) + "\n" + e.Message);
+
+    // Until the game-wide state lands, failures go to the log only.
+    private static void ShowError(string text) => Log.Error(text);
+
+    private static string Text(string key) => key;
+}

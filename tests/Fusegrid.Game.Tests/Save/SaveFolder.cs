@@ -1,0 +1,56 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game.Tests.Save;
+
+/// <summary>A fresh data folder for one test, with the log kept in memory.</summary>
+internal sealed class SaveFolder : IDisposable
+{
+    private readonly string? _previousPath;
+
+    public SaveFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "fusegrid-save-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+        _previousPath = Application.persistentDataPath;
+        Application.persistentDataPath = Path;
+        SaveUtil.ForgetSavePath();
+        Log.ToConsole = false;
+        Log.ClearRecent();
+    }
+
+    public string Path { get; }
+
+    public string Slot(int no) => Path + "/save" + no + ".dat";
+
+    public string Common => Path + "/savecommon.dat";
+
+    public string Backup(int no) => Path + "/save" + no + "-backup.dat";
+
+    public string Damaged(int no) => Path + "/save" + no + "-damaged.dat";
+
+    public List<string> Errors()
+    {
+        var errors = new List<string>();
+        foreach ((LogLevel level, string text) in Log.RecentLines)
+        {
+            if (level == LogLevel.Error)
+            {
+                errors.Add(text);
+            }
+        }
+        return errors;
+    }
+
+    public void Dispose()
+    {
+        Application.persistentDataPath = _previousPath!;
+        SaveUtil.ForgetSavePath();
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

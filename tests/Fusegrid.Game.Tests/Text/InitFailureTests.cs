@@ -1,0 +1,57 @@
+using Fusegrid.Game;
+using Fusegrid.Game.Tests.Support;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game.Tests.Text;
+
+/// <summary>A damaged table stops the start-up and reaches the error window's message.</summary>
+public sealed class InitFailureTests : IDisposable
+{
+    private readonly ResourceSandbox _box = new();
+
+    public void Dispose() => _box.Dispose();
+
+    private string? ErrorWindowMessage()
+    {
+        string? last = null;
+        foreach ((LogLevel level, string text) in Log.RecentLines)
+        {
+            if (level == LogLevel.Error && text.StartsWith("Start-up failed.", StringComparison.Ordinal))
+            {
+                last = text;
+            }
+        }
+        return last;
+    }
+
+    [Fact]
+    public void A_duplicate_text_id_stops_Init_with_the_CatchException_text_and_the_fault()
+    {
+        _box.Write("text/english.tsv", "CatchException\tc\tStart-up failed.", "Twice\tc\tone", "Twice\tc\ttwo");
+        _box.Write("StageList.csv", "101,1,null,P,100");
+        _box.Com.saveAppData.lang = (int)LANGUAGE.ENGLISH;
+
+        _box.Com.Init();
+
+        string? message = ErrorWindowMessage();
+        Assert.NotNull(message);
+        Assert.StartsWith("Start-up failed.\nThe text id \"Twice\" appears twice", message, StringComparison.Ordinal);
+        // The steps after the text tables did not run.
+        Assert.Null(_box.Com.stageList);
+        Assert.Null(_box.Com.bombMananger);
+    }
+
+    [Fact]
+    public void A_bad_number_in_the_catalogue_stops_Init_after_the_rows_before_it()
+    {
+        _box.Write("text/english.tsv", "CatchException\tc\tStart-up failed.", "StageNamePrefix\tc\tStage");
+        _box.Write("StageList.csv", "101,1,null,P,100", "102,2,null,P,lots");
+        _box.Com.saveAppData.lang = (int)LANGUAGE.ENGLISH;
+
+        _box.Com.Init();
+
+        Assert.Equal("Start-up failed.\nStageList line 2, column 5: \"lots\" is not a whole number.", ErrorWindowMessage());
+        Assert.Equal(101, Assert.Single(_box.Com.stageList!).stageId);
+        Assert.Null(_box.Com.bombMananger);
+    }
+}
