@@ -5,8 +5,8 @@ namespace Fusegrid.Game;
 /// <summary>Where the tower table finds display names, templates and button pictures.</summary>
 internal sealed class TowerTableSources
 {
-    /// <summary>The atlas of the build menu's pictures.</summary>
-    public const string ButtonAtlas = "sprites/SpriteAtlasUI";
+    /// <summary>The atlas of the build menu's pictures (the game's UI atlas).</summary>
+    public const string ButtonAtlas = "sprites/ui";
 
     public TowerTableSources(Func<string, string> getText, Func<string, GameObject?> loadTemplate, Func<string, Sprite?> getButtonImage)
     {
@@ -15,7 +15,7 @@ internal sealed class TowerTableSources
         GetButtonImage = getButtonImage;
     }
 
-    /// <summary>The game's own: the text tables, the templates and the picture atlas "SpriteAtlasUI".</summary>
+    /// <summary>The game's own: the text tables, the templates and the UI picture atlas.</summary>
     public static TowerTableSources Game()
     {
         CommonData com = CommonData.GetInstance();
