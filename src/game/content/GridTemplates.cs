@@ -69,7 +69,8 @@ public static class GridTemplates
     private static ParticleSystem Flames(GameObject go, int shape)
     {
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
+        // The first system lights up by itself, so a spot placed without the pool (a fire cross) burns at once.
+        ps.playOnAwake = shape == 0;
         ps.duration = FireObj.parKankaku;
         ps.loop = false;
         ps.sprite = Resources.Load<Sprite>("sprites/grid/FireParticle_" + (shape % 4).ToString(System.Globalization.CultureInfo.InvariantCulture));

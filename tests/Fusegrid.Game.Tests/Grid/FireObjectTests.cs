@@ -111,6 +111,7 @@ public sealed class FireObjectTests
 
         stage.Frames(3);
         Assert.Equal(4, go.transform.childCount);
+        Assert.All(cross.fireParticle, flame => Assert.True(flame!.GetComponent<FireObj>()!.parList[0].isPlaying));
         Assert.InRange(cross.currentSize, 0.39f, 0.61f);
 
         stage.Frames(10);
