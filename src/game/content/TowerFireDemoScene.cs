@@ -54,8 +54,8 @@ public static class TowerFireDemoScene
                 Scenery(ground, tile, new Vector3(x, y, 0f), y == RoadY ? 1 : 0);
             }
         }
-        Scenery(ground, "EnemyGate", new Vector3(-7f, 0.1f, 0f), TowerTemplates.OrderTower);
-        Scenery(ground, "Goal", new Vector3(7f, 0.1f, 0f), TowerTemplates.OrderTower);
+        Scenery(ground, "EnemyGate", new Vector3(-7f, 0.1f, 0f), MapDepth.OrderAt(0.1f, 0));
+        Scenery(ground, "Goal", new Vector3(7f, 0.1f, 0f), MapDepth.OrderAt(0.1f, 0));
         (string Name, float X, float Y)[] props =
         {
             ("Tree0", -6f, 2.6f), ("Pine", -4.6f, 3.1f), ("Tree1", 4.5f, 2.8f), ("Bush", 1f, 2.7f),
@@ -63,7 +63,7 @@ public static class TowerFireDemoScene
         };
         foreach ((string name, float x, float y) in props)
         {
-            Scenery(ground, name, new Vector3(x, y, 0f), TowerTemplates.OrderTower - (int)MathF.Round(y * 10f));
+            Scenery(ground, name, new Vector3(x, y, 0f), MapDepth.OrderAt(y, 0));
         }
 
         // The scene contract of a stage: canvases and panels the running stage looks up.

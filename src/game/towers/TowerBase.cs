@@ -93,12 +93,6 @@ public class TowerBase : Behaviour, CameraClickable
     {
         CommonData com = CommonData.GetInstance();
         startObjKind = StartObjKind.TowerBuildPlace;
-        // Towers lower on the map stand in front of those above them.
-        SpriteRenderer? sr = GetComponent<SpriteRenderer>();
-        if (sr is not null)
-        {
-            sr.sortingOrder = TowerTemplates.OrderTower - (int)MathF.Round(transform.position.Y * 10f);
-        }
         if (com.IsTutorialStage(com.saveData.stageId))
         {
             upgradeCount = 1;

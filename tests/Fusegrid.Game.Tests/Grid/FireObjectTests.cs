@@ -128,4 +128,24 @@ public sealed class FireObjectTests
         stage.Frames(20);
         Assert.False(EngineObject.IsAlive(go));
     }
+
+    [Fact]
+    public void Things_lower_on_the_map_are_drawn_in_front_once_the_pool_has_placed_them()
+    {
+        using var stage = new TowerStage(frameTime: Frame);
+        TowerBomb tower = stage.BombTower(5f, 5f, BombDirEnum.BombDirUpRight, TowerStage.Row());
+        BombObj front = PoolObj<BombObj>.Create(stage.com.bombPrefab!);
+        front.transform.position = new System.Numerics.Vector3(6f, 4f, 0f);
+        FireObj behind = PoolObj<FireObj>.Create(stage.com.fireParticlePrefab!);
+        behind.transform.position = new System.Numerics.Vector3(4f, 6f, 0f);
+        FireObj onRow = PoolObj<FireObj>.Create(stage.com.fireParticlePrefab!);
+        onRow.transform.position = new System.Numerics.Vector3(6f, 5f, 0f);
+
+        stage.Frames(1);
+
+        int towerOrder = tower.GetComponent<SpriteRenderer>()!.sortingOrder;
+        Assert.True(front.GetComponent<SpriteRenderer>()!.sortingOrder > towerOrder);
+        Assert.True(behind.parList[0].sortingOrder < towerOrder);
+        Assert.True(onRow.parList[2].sortingOrder > towerOrder);
+    }
 }
