@@ -6,7 +6,7 @@ namespace Fusegrid.Desktop;
 internal static class Program
 {
     /// <summary>The scene the game opens on when no --scene is given.</summary>
-    public const string DefaultScene = PlatformDemoScene.Name;
+    public const string DefaultScene = Fusegrid.Game.GameContent.FirstStageScene;
 
     private static int Main(string[] args)
     {
@@ -74,7 +74,7 @@ internal static class Program
     private static void RegisterScenes()
     {
         PlatformDemoScene.Register();
-        Fusegrid.Game.TowerFireDemoScene.Register();
+        Fusegrid.Game.GameContent.Register();
     }
 
     private static void Run(GameHost host, RaylibBackend backend, CommandLine options)

@@ -23,6 +23,7 @@ public static class TowerTemplates
 
     /// <summary>Draw order: places and graves lie on the ground; towers stand in rows (see <see cref="MapDepth"/>); effects show over all.</summary>
     public const int OrderBuildPlace = 10;
+    public const int OrderTower = MapDepth.RowZero;
     public const int OrderHaka = 11;
     public const int OrderEffect = 3100;
 
@@ -71,7 +72,7 @@ public static class TowerTemplates
         return go;
     }
 
-    /// <summary>The slow tower's common tower parts; its slowing behaviour comes with the enemies.</summary>
+    /// <summary>A slow tower with its nine facings in two frames, plain and fire-proof.</summary>
     private static GameObject SlowTower(string templateName, string id, bool taika)
     {
         var go = new GameObject(templateName) { layer = ClickLayer };
@@ -79,8 +80,17 @@ public static class TowerTemplates
         Picture(go, "sprites/towers/" + id + "_Lv1_Face7", MapDepth.RowZero);
         go.AddComponent<MapDepth>();
         Clickable(go, new Vector2(0.9f, 1.3f), new Vector2(0f, 0.2f));
-        TowerBase tower = go.AddComponent<TowerBase>();
+        TowerSlow tower = go.AddComponent<TowerSlow>();
         tower.taika = taika;
+        // Both kinds carry both picture sets; the fire-proof flag picks one.
+        for (int i = 0; i < 9; i++)
+        {
+            string face = "_Lv1_Face" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            tower.spriteList[i] = LoadSprite("sprites/towers/TowerSlow" + face);
+            tower.spriteList2[i] = LoadSprite("sprites/towers/TowerSlow" + face + "_2");
+            tower.spriteTaikaList[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face);
+            tower.spriteTaikaList2[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face + "_2");
+        }
         return go;
     }
 

@@ -51,6 +51,14 @@ public sealed partial class CommonData
         return new RectangleF(first.X, first.Y, third.X - first.X, third.Y - first.Y);
     }
 
+    /// <summary>The screen rectangle of a UI element: its first corner, and its size up to the third.</summary>
+    public static Rect GetScreenCoordinates(RectTransform recttr)
+    {
+        var corners = new Vector3[4];
+        recttr.GetWorldCorners(corners);
+        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+    }
+
     /// <summary>Loads a template and keeps it across scene changes; none, logged, when there is none.</summary>
     public static GameObject? LoadResourceDontDestroy(string name)
     {

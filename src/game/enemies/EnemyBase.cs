@@ -1,13 +1,223 @@
+using System.Globalization;
+using System.Numerics;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
 /// <summary>
-/// An enemy on the map, as the fire grid sees it: a position and hit points that fire takes
-/// away. Walking, rewards and the rest of its life come with the enemy release.
+/// An enemy on its route: walks at its speed (the strongest slow tower in reach decides),
+/// burns on fire cells, pays its reward with the combo when it dies, costs a heart at the goal.
 /// </summary>
 public abstract class EnemyBase : Behaviour
 {
-    /// <summary>Called every step the enemy stands on a burning cell: strength × step time.</summary>
-    public abstract void Damage(float damage);
+    public EnemyData enemyData = null!;
+    public EnemyRouteData? enemyRouteData;
+    public float curDist;
+    public float slowPer = 1f;
+    public SlowEffectObj? slowEffectObj;
+    public float showHitPointTime;
+    public bool showHitPointFlag;
+    public Transform? hitPointBarObjGreen;
+    public Transform? hitPointBarObjRed;
+    public CommonData com = null!;
+    public Animator? anim;
+
+    /// <summary>Hit-point bars and slow markers draw over towers and under fire.</summary>
+    public const int OrderHitPointBar = 2900;
+
+    private SpriteRenderer? _body;
+    private string? _animState;
+
+    public virtual void Init(EnemyData orgEnemyData)
+    {
+        enemyData = orgEnemyData;
+        enemyRouteData = EnemyRoute.GetRouteList(enemyData.enemyRouteName);
+        com = CommonData.GetInstance();
+        Transform? sprite = transform.Find("EnemySprite");
+        anim = sprite?.GetComponent<Animator>();
+        _body = sprite?.GetComponent<SpriteRenderer>();
+        hitPointBarObjGreen = transform.Find("HitPointBarGreen");
+        if (hitPointBarObjGreen is null)
+        {
+            Log.Warning("Not found hitPointBarGreen");
+        }
+        hitPointBarObjRed = hitPointBarObjGreen is not null && hitPointBarObjGreen.childCount > 0 ? hitPointBarObjGreen.GetChild(0) : null;
+        if (hitPointBarObjRed is null)
+        {
+            Log.Warning("Not found hitPointBarRed");
+        }
+        hitPointBarObjGreen?.gameObject.SetActive(false);
+        curDist = 0f;
+        transform.position = enemyRouteData.CalcPos(0f);
+    }
+
+    /// <summary>The distance along the route after <paramref name="t"/> seconds of game time.</summary>
+    public float CalcNextPos(float t, bool simflag)
+    {
+        float a = 1f;
+        Vector3 me = transform.position;
+        List<TowerSlow> towers = com.listTowerSlow;
+        for (int i = 0; i < towers.Count; i++)
+        {
+            TowerSlow tower = towers[i];
+            Vector3 at = tower.transform.position;
+            float range = tower.GetSlowRange();
+            if (Vector3.DistanceSquared(me, at) <= range * range)
+            {
+                a = MathF.Min(a, tower.GetSlowPer());
+                if (!simflag)
+                {
+                    tower.ChangeSprite((int)(me.X - at.X), (int)(at.Y - me.Y));
+                }
+            }
+        }
+        if (!simflag)
+        {
+            slowPer = a;
+        }
+        return curDist + (a * (enemyData.moveSpeed * t));
+    }
+
+    public void SetMoveAnim(Vector3 prevpos, Vector3 nextpos)
+    {
+        Vector3 d = nextpos - prevpos;
+        string state = MathF.Abs(d.X) > MathF.Abs(d.Y)
+            ? (d.X < 0f ? "MoveLeft" : "MoveRight")
+            : (d.Y <= 0f ? "MoveDown" : "MoveUp");
+        if (anim is not null && !ReferenceEquals(state, _animState))
+        {
+            // Restarting the same walk every frame would freeze it on its first picture.
+            _animState = state;
+            anim.Play(state);
+        }
+    }
+
+    public virtual void Update2()
+    {
+        if (com.stageState == StageStateType.Play || com.stageState == StageStateType.PlayHighSpeed)
+        {
+            curDist = CalcNextPos(Time.deltaTime * com.playSpeed, false);
+            if (enemyRouteData!.IsGoal(curDist))
+            {
+                Arrive();
+                return;
+            }
+            Vector3 p = enemyRouteData.CalcPos(curDist);
+            if (anim is not null)
+            {
+                SetMoveAnim(transform.position, p);
+            }
+            transform.position = p;
+            if (_body is not null)
+            {
+                // Enemies stand among the towers: lower on the screen is in front.
+                _body.sortingOrder = Art.DepthOrder(p.Y, 2);
+            }
+        }
+
+        if (showHitPointTime > 0f)
+        {
+            showHitPointTime -= Time.deltaTime * com.playSpeed;
+            if (!showHitPointFlag)
+            {
+                showHitPointFlag = true;
+                hitPointBarObjGreen?.gameObject.SetActive(true);
+            }
+            if (hitPointBarObjRed is not null)
+            {
+                hitPointBarObjRed.localScale = new Vector3(1f, (1f - (enemyData.hitPoint / enemyData.hitPointMax)) * 0.96f, 1f);
+            }
+        }
+        else if (showHitPointFlag)
+        {
+            showHitPointFlag = false;
+            hitPointBarObjGreen?.gameObject.SetActive(false);
+        }
+
+        if (slowPer < 1f)
+        {
+            if (slowEffectObj is null && com.slowEffectPrefab is not null)
+            {
+                slowEffectObj = SlowEffectObj.Create(com.slowEffectPrefab);
+            }
+            if (slowEffectObj is not null)
+            {
+                slowEffectObj.transform.position = transform.position;
+            }
+        }
+        else if (slowEffectObj is not null)
+        {
+            SlowEffectObj.Pool(slowEffectObj);
+            slowEffectObj = null;
+        }
+    }
+
+    private void Arrive()
+    {
+        com.heart -= 1;
+        com.DispHeart();
+        com.listEnemy.Remove(this);
+        ReleaseSlowMarker();
+        Destroy(gameObject);
+        if (com.heart > 0)
+        {
+            AudioManager.Instance?.PlaySE("Magic01-down", 0f);
+            com.CheckStageClear();
+        }
+        else if (com.heart == 0 && com.GameOverUI is not null && !com.GameOverUI.activeSelf)
+        {
+            AudioManager.Instance?.PlayBGM("oyasumi%20no%20kiss%20wo2", 0.9f, true);
+            com.GameOverUI.SetActive(true);
+            Analytics.Write("level_fail", new Dictionary<string, object?>
+            {
+                ["level_name"] = com.GetCurrentStageNo().ToString(CultureInfo.InvariantCulture),
+                ["enemyPrefab"] = enemyData.prefab?.name,
+                ["enemyStartTime"] = enemyData.startTime,
+            });
+        }
+    }
+
+    /// <summary>Fire damage: strength × this frame's stage time.</summary>
+    public virtual void Damage(float damage)
+    {
+        enemyData.hitPoint -= damage;
+        if (enemyData.hitPoint > 0f)
+        {
+            showHitPointTime = 3f;
+            return;
+        }
+        if (com.listEnemy.IndexOf(this) < 0)
+        {
+            // Already paid for this frame.
+            return;
+        }
+        ReleaseSlowMarker();
+        com.comboTime = 1f;
+        int reward = enemyData.money * ((com.comboCount * 3) + 1);
+        com.comboCount += 1;
+        com.money += reward;
+        com.DispMoney();
+        if (com.displayNumberPrefab is not null)
+        {
+            DisplayNumber number = DisplayNumber.Create(com.displayNumberPrefab);
+            number.SetNumber(reward);
+            float c = com.comboCount;
+            number.SetDispTime((c * 0.3f) + 1f, 0.5f, (c * 0.125f) + 0.75f);
+            Vector3 p = transform.position;
+            number.transform.position = new Vector3(p.X, p.Y, 0f);
+        }
+        AudioManager.Instance?.PlaySE("coin_6", 0f);
+        com.listEnemy.Remove(this);
+        com.CheckStageClear();
+        Destroy(gameObject);
+    }
+
+    private void ReleaseSlowMarker()
+    {
+        if (slowEffectObj is not null)
+        {
+            SlowEffectObj.Pool(slowEffectObj);
+            slowEffectObj = null;
+        }
+    }
 }

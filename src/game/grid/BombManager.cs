@@ -95,7 +95,7 @@ public sealed partial class BombManager
             mapXMin = Math.Min(mapXMin, x);
             mapYMin = Math.Min(mapYMin, y);
         }
-        WidenToRoutes(ref xmax, ref ymax, ref mapXMin, ref mapYMin);
+        EnemyRoute.GetRouteMinMaxPos(ref xmax, ref ymax, ref mapXMin, ref mapYMin);
 
         int xmin = mapXMin;
         int ymin = mapYMin;
@@ -118,14 +118,6 @@ public sealed partial class BombManager
             bombMapData.Add(null);
         }
     }
-
-    /// <summary>
-    /// Widens the bounds so every sampled point of the stage's cached routes lies inside
-    /// (EnemyRoute.GetRouteMinMaxPos). Routes are read by the enemy release, which is not
-    /// part of the game yet; until it implements this, the grid covers the build places
-    /// and the origin only.
-    /// </summary>
-    partial void WidenToRoutes(ref int xmax, ref int ymax, ref int xmin, ref int ymin);
 
     /// <summary>Gives every record's visuals back, empties the cells and the lists and clears the two pools.</summary>
     public void ClearAll()

@@ -66,6 +66,16 @@ public static class SaveUtil
         return LoadBackup(no);
     }
 
+    /// <summary>Writes the settings record of the game-wide state to the "common" file.</summary>
+    public static void WriteAppSystemData() => WriteAppSystemData(CommonData.GetInstance().saveAppData);
+
+    /// <summary>Reads the "common" file into the game-wide state, the defaults when there is none; after a failure the record there stays.</summary>
+    public static void ReadAppSystemData()
+    {
+        CommonData com = CommonData.GetInstance();
+        com.saveAppData = ReadAppSystemData(com.saveAppData);
+    }
+
     /// <summary>Writes <paramref name="data"/> to the "common" file.</summary>
     internal static void WriteAppSystemData(SaveAppData data)
     {
@@ -316,8 +326,7 @@ public static class SaveUtil
 
     private static void ShowFailure(string textKey, Exception e) => ShowError(Text(textKey) + "\n" + e.Message);
 
-    // Until the game-wide state lands, failures go to the log only.
-    private static void ShowError(string text) => Log.Error(text);
+    private static void ShowError(string text) => CommonData.GetInstance().ShowErrorMsg(text, false);
 
-    private static string Text(string key) => key;
+    private static string Text(string key) => CommonData.GetInstance().GetText(key);
 }

@@ -5,8 +5,8 @@ namespace Fusegrid.Game;
 /// <summary>Where the tower table finds display names, templates and button pictures.</summary>
 internal sealed class TowerTableSources
 {
-    /// <summary>The atlas of the build menu's pictures (the game's UI atlas).</summary>
-    public const string ButtonAtlas = "sprites/ui";
+    /// <summary>The atlas of the build menu's pictures.</summary>
+    public const string ButtonAtlas = "sprites/SpriteAtlasUI";
 
     public TowerTableSources(Func<string, string> getText, Func<string, GameObject?> loadTemplate, Func<string, Sprite?> getButtonImage)
     {

@@ -60,7 +60,8 @@ internal static class ObjectCloner
         {
             foreach (FieldInfo f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && f.FieldType.IsValueType)
+                // [NotCopied] marks per-instance state (caches, listener lists) that a copy makes afresh.
+                if ((f.IsInitOnly && f.FieldType.IsValueType) || f.IsDefined(typeof(NotCopiedAttribute), false))
                 {
                     continue;
                 }
@@ -76,5 +77,15 @@ internal static class ObjectCloner
         {
             tb.enabled = fb.enabled;
         }
+        if (to is ICopyHook hook)
+        {
+            hook.CopiedFrom(from);
+        }
     }
+}
+
+/// <summary>A component that finishes its own copy (deep-copies a list, re-registers with a group).</summary>
+internal interface ICopyHook
+{
+    void CopiedFrom(Component original);
 }

@@ -551,7 +551,7 @@ public sealed class World
                 if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     b.Started = true;
-                    b.CallStart();
+                    Guard(b, static x => x.CallStart());
                 }
             }
             for (int i = 0; i < n; i++)
@@ -559,7 +559,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.CallUpdate();
+                    Guard(b, static x => x.CallUpdate());
                 }
             }
             Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
@@ -570,7 +570,7 @@ public sealed class World
                 Behaviour b = _behaviours[i];
                 if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
                 {
-                    b.CallLateUpdate();
+                    Guard(b, static x => x.CallLateUpdate());
                 }
             }
             EndOfFrame();
@@ -580,6 +580,30 @@ public sealed class World
             _current = previous ?? this;
         }
     }
+
+    /// <summary>
+    /// A failing behaviour is logged and the frame goes on with the others, so one fault does
+    /// not stop the game. Set <see cref="RethrowFaults"/> to let it escape (tests of the engine).
+    /// </summary>
+    private static void Guard(Behaviour b, Action<Behaviour> hook)
+    {
+        if (RethrowFaults)
+        {
+            hook(b);
+            return;
+        }
+        try
+        {
+            hook(b);
+        }
+        catch (Exception e)
+        {
+            Log.Error(b.GetType().Name + " on " + b.gameObject.name + " failed: " + e);
+        }
+    }
+
+    /// <summary>Let exceptions of behaviours escape the frame instead of logging them.</summary>
+    public static bool RethrowFaults { get; set; }
 
     /// <summary>The immediate-mode pass of every enabled behaviour that draws one.</summary>
     public void RunOnGui()

@@ -46,6 +46,9 @@ public sealed class Canvas : Behaviour
     /// <summary>A canvas inside another canvas draws as part of it.</summary>
     public bool isRootCanvas => transform.parent?.gameObject.GetComponentInParent<Canvas>() is null;
 
+    /// <summary>Worked out once per frame by the UI: drawn on its own (not inside another canvas).</summary>
+    internal bool DrawsOnItsOwn { get; set; }
+
     public RectTransform? rectTransform => transform as RectTransform;
 
     protected override void OnEnable()
@@ -53,10 +56,6 @@ public sealed class Canvas : Behaviour
         if (transform is not RectTransform)
         {
             Log.Error("A canvas needs a RectTransform : " + gameObject.name);
-            return;
-        }
-        if (!isRootCanvas)
-        {
             return;
         }
         _registered = true;

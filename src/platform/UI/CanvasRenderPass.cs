@@ -27,7 +27,7 @@ internal sealed class CanvasRenderPass : IRenderPass
         for (int i = 0; i < canvases.Count; i++)
         {
             Canvas c = canvases[i];
-            if (c.isActiveAndEnabled)
+            if (c.DrawsOnItsOwn)
             {
                 Walk(c.transform, list, default, false, 1f, true);
             }
@@ -44,7 +44,7 @@ internal sealed class CanvasRenderPass : IRenderPass
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             Canvas c = canvases[i];
-            if (!c.isActiveAndEnabled)
+            if (!c.DrawsOnItsOwn)
             {
                 continue;
             }

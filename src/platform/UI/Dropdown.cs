@@ -6,9 +6,10 @@ namespace Fusegrid.Platform;
 /// Shows the chosen option; a click opens the list of options over everything else, a click
 /// on an option chooses it, a click anywhere else closes the list.
 /// </summary>
-public sealed class Dropdown : Selectable, IPointerClickHandler
+public sealed class Dropdown : Selectable, IPointerClickHandler, ICopyHook
 {
     private int _value;
+    [NotCopied]
     private GameObject? _list;
 
     public sealed class OptionData
@@ -27,11 +28,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         public Sprite? image { get; set; }
     }
 
+    [field: NotCopied]
     public List<OptionData> options { get; } = new();
 
     /// <summary>Shows the chosen option's text.</summary>
     public Text? captionText { get; set; }
 
+    [field: NotCopied]
     public UIEvent<int> onValueChanged { get; } = new();
 
     /// <summary>Height of one row of the open list, in canvas units.</summary>
@@ -173,6 +176,14 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (options.Count > rows)
         {
             view.verticalNormalizedPosition = 1f - (_value / (float)(options.Count - 1));
+        }
+    }
+
+    void ICopyHook.CopiedFrom(Component original)
+    {
+        foreach (OptionData o in ((Dropdown)original).options)
+        {
+            options.Add(new OptionData(o.text) { image = o.image });
         }
     }
 

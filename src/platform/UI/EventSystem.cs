@@ -10,10 +10,15 @@ namespace Fusegrid.Platform;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
+    [NotCopied]
     private readonly PointerEventData[] _mouse = new PointerEventData[3];
+    [NotCopied]
     private readonly Dictionary<int, PointerEventData> _touches = new();
+    [NotCopied]
     private readonly Action _tick;
+    [NotCopied]
     private World? _world;
+    [NotCopied]
     private bool _mouseSeen;
 
     public EventSystem()

@@ -16,12 +16,14 @@ public sealed class Image : Graphic
 
     public Sprite? sprite { get; set; }
 
-    /// <summary>Also the sprite; kept for code that swaps the pressed look.</summary>
+    /// <summary>Drawn instead of <see cref="sprite"/> while set; reading it gives what is drawn.</summary>
     public Sprite? overrideSprite
     {
-        get => sprite;
-        set => sprite = value;
+        get => _override ?? sprite;
+        set => _override = value;
     }
+
+    private Sprite? _override;
 
     public Type type { get; set; } = Type.Simple;
 
@@ -47,7 +49,7 @@ public sealed class Image : Graphic
         {
             return;
         }
-        Sprite? s = sprite;
+        Sprite? s = _override ?? sprite;
         if (s is null)
         {
             toScreen.Quad(list, Texture2D.white, local, Vector2.Zero, Vector2.One, c);

@@ -16,6 +16,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private string _textAtFocus = string.Empty;
     private int _caret;
     private bool _focused;
+    [NotCopied]
     private Image? _caretImage;
     private float _blink;
     private KeyCode _repeatKey;
@@ -36,8 +37,10 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Seconds of one caret blink.</summary>
     public float caretBlinkRate { get; set; } = 1f;
 
+    [field: NotCopied]
     public UIEvent<string> onValueChanged { get; } = new();
 
+    [field: NotCopied]
     public UIEvent<string> onEndEdit { get; } = new();
 
     public bool isFocused => _focused;

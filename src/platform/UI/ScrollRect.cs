@@ -31,6 +31,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Share of the speed left after one second.</summary>
     public float decelerationRate { get; set; } = 0.135f;
 
+    [field: NotCopied]
     public UIEvent<Vector2> onValueChanged { get; } = new();
 
     public Vector2 velocity => _velocity;

@@ -18,6 +18,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         TopToBottom = 3,
     }
 
+    [field: NotCopied]
     public UIEvent<float> onValueChanged { get; } = new();
 
     public Direction direction { get; set; } = Direction.LeftToRight;

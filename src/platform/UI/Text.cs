@@ -6,13 +6,21 @@ namespace Fusegrid.Platform;
 /// </summary>
 public sealed class Text : Graphic
 {
+    // The layout and what it was made from belong to this instance; a copy lays out afresh.
+    [NotCopied]
     private readonly TextLayout _layout = new();
     private string _text = string.Empty;
+    [NotCopied]
     private bool _dirty = true;
+    [NotCopied]
     private FontAsset? _usedFont;
+    [NotCopied]
     private IFontProvider? _usedProvider;
+    [NotCopied]
     private int _usedFontVersion = -1;
+    [NotCopied]
     private float _usedWidth = -1f;
+    [NotCopied]
     private float _usedHeight = -1f;
     private int _fontSize = 14;
     private float _lineSpacing = 1f;

@@ -1,11 +1,12 @@
 namespace Fusegrid.Platform;
 
 /// <summary>An on/off control; a click flips it, the checkmark graphic shows while it is on.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : Selectable, IPointerClickHandler, ICopyHook
 {
     private bool _isOn;
     private ToggleGroup? _group;
 
+    [field: NotCopied]
     public UIEvent<bool> onValueChanged { get; } = new();
 
     /// <summary>Shown while on.</summary>
@@ -34,6 +35,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+
+    void ICopyHook.CopiedFrom(Component original) => _group?.Register(this);
 
     private void Set(bool value, bool notify)
     {

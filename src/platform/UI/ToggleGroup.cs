@@ -3,6 +3,7 @@ namespace Fusegrid.Platform;
 /// <summary>Keeps at most one of its toggles on (exactly one unless switching off is allowed).</summary>
 public sealed class ToggleGroup : Behaviour
 {
+    [NotCopied]
     private readonly List<Toggle> _toggles = new();
 
     public bool allowSwitchOff { get; set; }

@@ -54,7 +54,13 @@ internal sealed class UiWorld
         }
         for (int i = 0; i < list.Count; i++)
         {
-            list[i].FitToScreen();
+            Canvas c = list[i];
+            // Canvases can be moved under other canvases after they were enabled.
+            c.DrawsOnItsOwn = c.isActiveAndEnabled && c.isRootCanvas;
+            if (c.DrawsOnItsOwn)
+            {
+                c.FitToScreen();
+            }
         }
     }
 }

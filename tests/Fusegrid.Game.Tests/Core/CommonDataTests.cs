@@ -61,7 +61,8 @@ public sealed class StageSetUpTests
     [Fact]
     public void The_frame_rate_counter_shows_when_the_settings_ask_for_it()
     {
-        using var stage = new TestStage(before: c => c.saveAppData.showFPS = true);
+        // Start-up reads the settings file, so the switch goes there.
+        using var stage = new TestStage(before: _ => SaveUtil.WriteAppSystemData(new SaveAppData { showFPS = true }));
         Assert.True(stage.com.fpsCounterObj!.activeSelf);
         Assert.True(stage.com.fpsCounterObj.transform.parent!.gameObject.activeSelf);
     }
@@ -80,10 +81,11 @@ public sealed class StageSetUpTests
         BombManager grid = stage.grid;
         GameObject? bomb = stage.com.bombPrefab;
         Assert.NotNull(bomb);
+        int lines = Log.RecentLines.Count;
         stage.com.Init();
         Assert.Same(grid, stage.com.bombMananger);
         Assert.Same(bomb, stage.com.bombPrefab);
-        Assert.True(TestStage.Logged("Not found resource : DisplayNumberPrefab"));
+        Assert.Equal(lines, Log.RecentLines.Count);
     }
 
     [Theory]

@@ -34,7 +34,7 @@ public sealed class BackupTests : IDisposable
 
         Assert.NotNull(loaded);
         Assert.Equal(1, loaded.starCount);
-        Assert.StartsWith("ErrorLoad\n", Assert.Single(_folder.Errors()));
+        _folder.AssertOneErrorWindow("ErrorLoad");
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public sealed class BackupTests : IDisposable
         File.WriteAllBytes(_folder.Backup(0), new byte[] { 4, 5, 6 });
 
         Assert.Null(SaveUtil.Load(0));
-        Assert.StartsWith("ErrorLoad\n", Assert.Single(_folder.Errors()));
+        _folder.AssertOneErrorWindow("ErrorLoad");
     }
 
     [Fact]

@@ -101,9 +101,8 @@ public sealed class DamagedFileTests(ITestOutputHelper output) : IDisposable
         SaveData? loaded = SaveUtil.Load(0);
 
         Assert.Null(loaded);
-        string error = Assert.Single(_folder.Errors());
+        string error = _folder.AssertOneErrorWindow("ErrorLoad");
         output.WriteLine(error);
-        Assert.StartsWith("ErrorLoad\n", error);
         Assert.StartsWith("ErrorLoad\nThe save file is damaged: ", error);
         Assert.DoesNotContain(TestCipher.KeyText, error);
     }
@@ -120,13 +119,13 @@ public sealed class DamagedFileTests(ITestOutputHelper output) : IDisposable
 
         Assert.Same(current, after);
         Assert.Equal(before, JsonUtility.ToJson(after));
-        Assert.StartsWith("ErrorLoad\n", Assert.Single(_folder.Errors()));
+        _folder.AssertOneErrorWindow("ErrorLoad");
     }
 
     [Fact]
     public void A_missing_slot_is_a_load_failure()
     {
         Assert.Null(SaveUtil.Load(3));
-        Assert.StartsWith("ErrorLoad\n", Assert.Single(_folder.Errors()));
+        _folder.AssertOneErrorWindow("ErrorLoad");
     }
 }

@@ -69,7 +69,13 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
         using Process p = Process.Start(info)!;
         Task<string> errors = p.StandardError.ReadToEndAsync();
         // The first line means the child is in its save loop.
-        string? first = p.StandardOutput.ReadLine();
+        Task<string?> firstLine = p.StandardOutput.ReadLineAsync();
+        if (!firstLine.Wait(TimeSpan.FromSeconds(30)))
+        {
+            p.Kill();
+            Assert.Fail("the child did not finish a save within 30 s");
+        }
+        string? first = firstLine.Result;
         if (first is null)
         {
             p.WaitForExit();

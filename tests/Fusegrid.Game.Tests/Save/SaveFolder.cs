@@ -16,6 +16,9 @@ internal sealed class SaveFolder : IDisposable
         SaveUtil.ForgetSavePath();
         Log.ToConsole = false;
         Log.ClearRecent();
+        World.Current = new World();
+        CommonData.ResetForTests();
+        Templates.ForgetLoaded();
     }
 
     public string Path { get; }
@@ -39,6 +42,19 @@ internal sealed class SaveFolder : IDisposable
             }
         }
         return errors;
+    }
+
+    /// <summary>The error windows open now.</summary>
+    public static ErrMsg[] Windows() => EngineObject.FindObjectsOfType<ErrMsg>();
+
+    /// <summary>Exactly one error window is open, with the text of <paramref name="key"/>, a line break and a message; its text.</summary>
+    public string AssertOneErrorWindow(string key)
+    {
+        ErrMsg window = Assert.Single(Windows());
+        Assert.False(window.appQuit);
+        Assert.StartsWith(key + "\n", window.errmsg);
+        Assert.Equal(window.errmsg, Assert.Single(Errors()));
+        return window.errmsg;
     }
 
     public void Dispose()

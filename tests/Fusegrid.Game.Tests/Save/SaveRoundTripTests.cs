@@ -194,6 +194,7 @@ public sealed class SaveRoundTripTests : IDisposable
         Assert.Null(SaveUtil.GetFileList());
 
         Assert.Equal(new[] { "ErrorSave\nErrorSaveFolder", "ErrorLoad\nErrorSaveFolder", "ErrorLoad\nErrorSaveFolder", "ErrorSaveFolder" }, _folder.Errors());
+        Assert.Equal(4, SaveFolder.Windows().Length);
     }
 
     [Fact]
@@ -205,5 +206,6 @@ public sealed class SaveRoundTripTests : IDisposable
 
         Assert.Equal(before, File.ReadAllBytes(_folder.Slot(0)));
         Assert.Equal(new[] { "save obj = null", "ErrorSave\nsave obj = null" }, _folder.Errors());
+        Assert.Equal("ErrorSave\nsave obj = null", Assert.Single(SaveFolder.Windows()).errmsg);
     }
 }

@@ -9,6 +9,11 @@ internal sealed class TestStage : IDisposable
     {
         Log.ToConsole = false;
         Log.ClearRecent();
+        // Settings and saves of the stage go to a folder of its own, never the player's.
+        _dataFolder = Path.Combine(Path.GetTempPath(), "fusegrid-stage-" + Guid.NewGuid().ToString("N"));
+        _oldDataPath = Application.persistentDataPath;
+        Application.persistentDataPath = _dataFolder;
+        SaveUtil.ForgetSavePath();
         CommonData.ResetForTests();
         Templates.ForgetLoaded();
         TestStageScene.Register();
@@ -20,6 +25,9 @@ internal sealed class TestStage : IDisposable
         Host.LoadScene(TestStageScene.SceneName);
         Host.RunFrames(1);
     }
+
+    private readonly string _dataFolder;
+    private readonly string _oldDataPath;
 
     public GameHost Host { get; }
 
@@ -68,6 +76,12 @@ internal sealed class TestStage : IDisposable
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
         Host.Dispose();
+        Application.persistentDataPath = _oldDataPath;
+        SaveUtil.ForgetSavePath();
+        if (Directory.Exists(_dataFolder))
+        {
+            Directory.Delete(_dataFolder, recursive: true);
+        }
     }
 }
 

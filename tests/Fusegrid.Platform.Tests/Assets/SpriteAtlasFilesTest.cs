@@ -35,9 +35,11 @@ public class SpriteAtlasFilesTest
     [InlineData("towers")]
     [InlineData("enemies")]
     [InlineData("grid")]
-    [InlineData("ui")]
+    [InlineData("SpriteAtlasUI")]
     [InlineData("digits")]
     [InlineData("StageSelectImageAtlas")]
+    [InlineData("ending")]
+    [InlineData("hints")]
     public void The_game_atlases_are_shipped(string atlas)
     {
         Assert.True(File.Exists(Path.Combine(SpritesFolder, atlas + ".atlas.json")), atlas + ".atlas.json");
@@ -73,6 +75,57 @@ public class SpriteAtlasFilesTest
                 Assert.True(b.All(v => v >= 0) && b[0] + b[2] <= w && b[1] + b[3] <= h, $"{atlas}/{name}: border too wide");
             }
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Atlases))]
+    public void Every_sheet_is_a_whole_rgba_png(string atlas)
+    {
+        byte[] file = File.ReadAllBytes(Path.Combine(SpritesFolder, atlas + ".png"));
+        var (width, height) = PngSize(Path.Combine(SpritesFolder, atlas + ".png"));
+        Assert.Equal(8, file[24]);
+        Assert.Equal(6, file[25]);
+        using var idat = new MemoryStream();
+        int o = 8;
+        string type = "";
+        while (o < file.Length && type != "IEND")
+        {
+            int len = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(o));
+            type = System.Text.Encoding.ASCII.GetString(file, o + 4, 4);
+            uint crc = BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(o + 8 + len));
+            Assert.Equal(crc, Crc32(file.AsSpan(o + 4, len + 4)));
+            if (type == "IDAT")
+            {
+                idat.Write(file, o + 8, len);
+            }
+            o += 12 + len;
+        }
+        Assert.Equal("IEND", type);
+        idat.Position = 0;
+        using var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        int stride = (width * 4) + 1;
+        Assert.Equal(stride * height, raw.Length);
+        byte[] rows = raw.ToArray();
+        for (int y = 0; y < height; y++)
+        {
+            Assert.InRange(rows[y * stride], (byte)0, (byte)4);
+        }
+    }
+
+    private static uint Crc32(ReadOnlySpan<byte> data)
+    {
+        uint crc = 0xFFFFFFFFu;
+        foreach (byte b in data)
+        {
+            crc ^= b;
+            for (int k = 0; k < 8; k++)
+            {
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+            }
+        }
+        return crc ^ 0xFFFFFFFFu;
     }
 
     private static (int Width, int Height) PngSize(string path)

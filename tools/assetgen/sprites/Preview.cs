@@ -108,7 +108,12 @@ internal static class Preview
         Put("Bomb_0", 4, 3);
         Put("Bomb_2", 6, 3);
         Put("Bomb_3", 12, 3);
-        foreach (var (i, j, f) in new[] { (5, 2, 0), (6, 2, 2), (7, 2, 4), (5, 3, 1), (5, 1, 3) })
+        var burning = new[] { (5, 2, 0), (6, 2, 2), (7, 2, 4), (5, 3, 1), (5, 1, 3) };
+        foreach (var (i, j, f) in burning)
+        {
+            Put($"FireCell_{f % 2}", i, j);
+        }
+        foreach (var (i, j, f) in burning)
         {
             Put($"Fire_{f}", i, j);
         }
@@ -122,6 +127,8 @@ internal static class Preview
         Put("HitPointBarGreen", 8.1f, 2.3f);
         Put("EnemyObake_MoveUp_1", 11, 4.2f);
         Put("EnemyObake_MoveRight_0", 13.2f, 6);
+        Put("EnemyBat_MoveRight_1", 3.6f, 6.1f);
+        Put("SelectFrame_0", 3, 4);
         Put("Smoke_1", 7.4f, 1.6f);
         Put("EnemyDead_1", 6.4f, 2.4f);
         float x = 6.2f;
@@ -150,6 +157,50 @@ internal static class Preview
             bx += 1.05f;
         }
         Put("ButtonRemocon", 15.3f, 1.6f, 0.85f);
+
+        // A dialog built from nine-slice pieces, to see that the borders stretch cleanly.
+        void Slice(string name, int x0, int y0, int w, int h)
+        {
+            var (s, _) = sprites[name];
+            int[] b = s.Border!;
+            int l = b[0], bo = b[1], r = b[2], t = b[3];
+            int sw = s.Image.Width, sh = s.Image.Height;
+            int[] sx = [0, l, sw - r, sw], sy = [0, t, sh - bo, sh];
+            int[] dx = [x0, x0 + l, x0 + w - r, x0 + w], dy = [y0, y0 + t, y0 + h - bo, y0 + h];
+            for (int yi = 0; yi < 3; yi++)
+            {
+                for (int xi = 0; xi < 3; xi++)
+                {
+                    int tw = dx[xi + 1] - dx[xi], th = dy[yi + 1] - dy[yi];
+                    int pw = sx[xi + 1] - sx[xi], ph = sy[yi + 1] - sy[yi];
+                    if (tw <= 0 || th <= 0 || pw <= 0 || ph <= 0)
+                    {
+                        continue;
+                    }
+                    for (int yy = 0; yy < th; yy++)
+                    {
+                        for (int xx = 0; xx < tw; xx++)
+                        {
+                            var col = s.Image.Get(sx[xi] + (xx * pw / tw), sy[yi] + (yy * ph / th));
+                            if (col.A > 0)
+                            {
+                                c.Blend(dx[xi] + xx, dy[yi] + yy, col, 1f);
+                            }
+                        }
+                    }
+                }
+            }
+        }
+        Slice("Panel", 520, 40, 560, 330);
+        Slice("PanelHeader", 600, 10, 400, 60);
+        Slice("PanelSlot", 560, 110, 480, 90);
+        Slice("ButtonGreen", 560, 250, 150, 80);
+        Slice("ButtonPressed", 725, 250, 150, 80);
+        Slice("ButtonDisabled", 890, 250, 150, 80);
+        foreach (var (name, i) in new[] { ("StarFull", 0), ("StarFull", 1), ("StarEmpty", 2) })
+        {
+            Put(name, 6.9f + (i * 1f), 6.9f, 0.8f);
+        }
 
         var screen = c.Resized(1280, 720);
         File.WriteAllBytes(path, Png.Encode(screen.Width, screen.Height, screen.ToBytes()));

@@ -46,10 +46,14 @@ internal static class Program
         GridArt.Build(grid);
         var digits = new Atlas("digits", "Digits and signs of the floating money numbers and route counters.", 200);
         DigitArt.Build(digits);
-        var ui = new Atlas("ui", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
+        var ui = new Atlas("SpriteAtlasUI", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
         UiArt.Build(ui);
         var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage id (\"Stage\" + id).");
         StageArt.Build(stages);
-        return [map, towers, enemies, grid, ui, digits, stages];
+        var ending = new Atlas("ending", "The ending scene picture.");
+        EndingArt.Build(ending);
+        var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
+        new HintArt([map, towers, enemies, grid, ui]).Build(hints);
+        return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
     }
 }

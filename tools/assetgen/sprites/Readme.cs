@@ -76,6 +76,13 @@ internal static class Readme
         - `TowerSlowArea` has a radius of exactly one world unit, so its local scale is the radius.
         - `HitPointBarGreen` is upright; `HitPointBarRed` (its child) has its pivot at its top, placed at the
           top of the green bar's inner part, and is scaled in y by the lost share.
+        - Ground: `Grass0..3` and every `Path_{mask}` share one seamless grass base, so any of them can
+          sit beside any other. `Path_{mask}` joins the route towards its neighbours, mask = N 1 + E 2 +
+          S 4 + W 8 (so `Path_10` runs east-west, `Path_5` north-south, `Path_6` turns east to south);
+          `PathDot` can be stamped every half unit along a route that does not follow the grid.
+        - Burning cells: `FireCell_*` under `Fire_*`; between two burning cells `FireJoin_*`.
+        - Interface sprites are drawn at 100 pixels per unit too; on a canvas use them at their pixel
+          size (icons 64, round buttons 112, direction buttons 96, stars 96 or 40).
         - Buttons: `Button{colour}` normal, `Button{colour}Pressed`, `ButtonDisabled`, all nine-slice;
           round ones for icons. Icons are 64x64 white or coloured glyphs with an outline, to lay on a button.
 

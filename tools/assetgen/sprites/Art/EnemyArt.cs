@@ -24,6 +24,7 @@ internal static class EnemyArt
         ("EnemyGoblin", "goblin with a leather cap"),
         ("EnemyObake", "ghost (obake) floating in a white sheet"),
         ("EnemyKnight", "armoured knight with a red plume, slow and tough"),
+        ("EnemyBat", "purple bat flapping above the road"),
     ];
 
     public static void Build(Atlas atlas)
@@ -62,8 +63,11 @@ internal static class EnemyArt
             case 2:
                 Ghost(c, face, back, frame);
                 break;
-            default:
+            case 3:
                 Knight(c, face, back, frame);
+                break;
+            default:
+                Bat(c, face, back, frame);
                 break;
         }
         return c;
@@ -241,6 +245,41 @@ internal static class EnemyArt
         {
             c.Fill(new Capsule(hx, hy - 12, hx, hy + 10, 1.3f), steel1.Darker(0.2f));
         }
+    }
+
+    private static void Bat(Canvas c, float face, bool back, int frame)
+    {
+        float bob = frame switch { 1 => -4, 2 => 2, _ => 0 };
+        c.Fill(new Ellipse(40, 71, 16, 4.5f), Bits.ShadowColour.WithAlpha(0.2f));
+        float cx = 40 + (face * 2), cy = 38 + bob;
+        Rgba wing = Rgba.Hex(0x6a4a9a), wingDark = Rgba.Hex(0x3f2a66), fur = Rgba.Hex(0x8a66c8);
+        // Wings: up, level, down by frame; the far wing narrower when turned.
+        float lift = frame switch { 1 => -16, 2 => 10, _ => -4 };
+        foreach (float s in new[] { -1f, 1f })
+        {
+            float span = face != 0 && MathF.Sign(s) != MathF.Sign(face) ? 24 : 33;
+            float tipX = cx + (s * span), tipY = cy + lift - 6;
+            var w = new Polygon(cx + (s * 8), cy - 6, tipX, tipY, cx + (s * span * 0.9f), cy + 10 + (lift * 0.3f),
+                cx + (s * span * 0.62f), cy + 5 + (lift * 0.2f), cx + (s * span * 0.42f), cy + 12 + (lift * 0.1f), cx + (s * 8), cy + 8);
+            c.Draw(w, Paints.Vertical(cy - 20, cy + 14, wing, wingDark), 2.4f);
+            c.Fill(new Capsule(cx + (s * 8), cy - 4, tipX, tipY, 1f), wingDark.Darker(0.3f));
+        }
+        // Ears and round body.
+        c.Draw(new Polygon(cx - 12, cy - 8, cx - 10, cy - 26, cx - 2, cy - 12).Or(new Polygon(cx + 12, cy - 8, cx + 10, cy - 26, cx + 2, cy - 12)), fur, 2.2f);
+        c.Draw(new Circle(cx, cy, 14), Paints.Radial(cx - 5, cy - 6, 24, fur.Lighter(0.25f), wingDark), 2.4f);
+        c.Fill(new Ellipse(cx - 5, cy - 6, 4, 2.5f), Rgba.White.WithAlpha(0.45f));
+        if (!back)
+        {
+            float ex = cx + (face * 5);
+            c.Fill(new Ellipse(ex - 5, cy - 1, 3.2f, 3.8f), Rgba.Hex(0xffe066));
+            c.Fill(new Ellipse(ex + 5, cy - 1, 3.2f, 3.8f), Rgba.Hex(0xffe066));
+            c.Fill(new Circle(ex - 5 + face, cy - 0.5f, 1.5f), Rgba.Ink);
+            c.Fill(new Circle(ex + 5 + face, cy - 0.5f, 1.5f), Rgba.Ink);
+            c.Fill(new Polygon(ex - 3, cy + 6, ex - 1.5f, cy + 10, ex, cy + 6), Rgba.White);
+            c.Fill(new Polygon(ex, cy + 6, ex + 1.5f, cy + 10, ex + 3, cy + 6), Rgba.White);
+        }
+        // Little feet below.
+        c.Fill(new Capsule(cx - 4, cy + 13, cx - 5, cy + 17, 1.4f).Or(new Capsule(cx + 4, cy + 13, cx + 5, cy + 17, 1.4f)), Rgba.Ink);
     }
 
     private static Canvas BarGreen()

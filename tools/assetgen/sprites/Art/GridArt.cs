@@ -17,6 +17,14 @@ internal static class GridArt
         {
             atlas.Add($"Fire_{f}", Fire(f), 0.5f, 0.25f, $"flames on a burning cell, frame {f + 1} of 6 (loop); base on the cell centre");
         }
+        for (int f = 0; f < 2; f++)
+        {
+            atlas.Add($"FireCell_{f}", FireCell(f), $"glowing scorched floor of a burning cell, frame {f + 1} of 2 (draw under the flames)");
+        }
+        for (int f = 0; f < 2; f++)
+        {
+            atlas.Add($"SelectFrame_{f}", SelectFrame(f), $"yellow corner brackets round a selected build place or tower, frame {f + 1} of 2 (blink)");
+        }
         for (int f = 0; f < 3; f++)
         {
             atlas.Add($"FireJoin_{f}", FireJoin(f), 0.5f, 0.35f, $"low wide flames for the spot between two burning cells, frame {f + 1} of 3");
@@ -114,6 +122,35 @@ internal static class GridArt
         {
             float x = rng.Range(28, 72), y = rng.Range(6, 30);
             c.Fill(new Circle(x, y, rng.Range(1.6f, 3f)), FireYellow);
+        }
+        return c;
+    }
+
+    private static Canvas FireCell(int frame)
+    {
+        var c = new Canvas(100, 100);
+        var cell = new RoundRect(4, 4, 92, 92, 20);
+        c.Fill(cell, Paints.Radial(50, 50, 66, Rgba.Hex(0xffd040, frame == 0 ? 0.85f : 0.95f), Rgba.Hex(0xf03a1c, 0.75f)), 4f);
+        c.Fill(new RoundRect(16, 16, 68, 68, 16), Paints.Glow(50, 50, 44, Rgba.Hex(0xfff6c8, 0.6f)));
+        var rng = new Rng((uint)(frame + 5));
+        for (int i = 0; i < 6; i++)
+        {
+            float x = rng.Range(16, 84), y = rng.Range(16, 84);
+            c.Fill(new Circle(x, y, rng.Range(2, 4)), Rgba.Hex(0xfff0a0, 0.8f));
+        }
+        return c;
+    }
+
+    private static Canvas SelectFrame(int frame)
+    {
+        var c = new Canvas(120, 120);
+        float o = frame == 0 ? 6 : 2;
+        Rgba mark = Rgba.Hex(0xffe040);
+        foreach (var (sx, sy) in new[] { (1, 1), (-1, 1), (1, -1), (-1, -1) })
+        {
+            float cx = 60 - (sx * (54 - o)), cy = 60 - (sy * (54 - o));
+            var l = new Capsule(cx, cy, cx + (sx * 20), cy, 4f).Or(new Capsule(cx, cy, cx, cy + (sy * 20), 4f));
+            c.Draw(l, mark, 2.4f);
         }
         return c;
     }

@@ -233,7 +233,7 @@ internal static class MapArt
         return c;
     }
 
-    private static Canvas Tree(int variant)
+    public static Canvas Tree(int variant)
     {
         var c = new Canvas(110, 140);
         Bits.GroundShadow(c, 58, 114, 40, 13);
@@ -254,7 +254,7 @@ internal static class MapArt
         return c;
     }
 
-    private static Canvas Pine()
+    public static Canvas Pine()
     {
         var c = new Canvas(90, 150);
         Bits.GroundShadow(c, 48, 128, 30, 10);
@@ -375,7 +375,7 @@ internal static class MapArt
         return c;
     }
 
-    private static Canvas Goal()
+    public static Canvas Goal()
     {
         var c = new Canvas(150, 150);
         Bits.GroundShadow(c, 76, 122, 64, 14);

@@ -44,7 +44,7 @@ internal static class TowerArt
                     atlas.Add($"{id}_Lv{level}_Face{f}", SlowTower(taika, level, f, 0), 0.5f, PivotY,
                         $"{kind}, look {level}, facing {FaceName(f)}, frame 1");
                     atlas.Add($"{id}_Lv{level}_Face{f}_2", SlowTower(taika, level, f, 1), 0.5f, PivotY,
-                        $"{kind}, look {level}, facing {FaceName(f)}, frame 2 (pulse)");
+                        $"{kind}, look {level}, facing {FaceName(f)}, frame 2 (pulse, frost beam towards the target)");
                 }
             }
         }
@@ -311,6 +311,15 @@ internal static class TowerArt
         // The eye: a bright core shifted to where the tower looks.
         float ex = cx + (fx * 7) + (MathF.Sin(tilt * MathF.PI / 180f) * -4), ey = cy + 4 + (fy * 12);
         float er = (frame == 1 ? 8.5f : 7f) * (fy < 0 ? 0.8f : 1f);
+        if (frame == 1 && (fx != 0 || fy != 0))
+        {
+            // A short frost beam towards the enemy being slowed.
+            float len = MathF.Sqrt((fx * fx) + (fy * fy));
+            float ux = fx / len, uy = fy / len;
+            float bx = ex + (ux * 40), by = ey + (uy * 32);
+            var beam = new Polygon(ex - (uy * 5), ey + (ux * 5), bx - (uy * 14), by + (ux * 14), bx + (uy * 14), by - (ux * 14), ex + (uy * 5), ey - (ux * 5));
+            c.Fill(beam, Paints.Linear(ex, ey, bx, by, Rgba.Hex(0xffffff, 0.95f), Rgba.Hex(0x7fdcff, 0.1f)));
+        }
         c.Fill(new Circle(ex, ey, er + 6), Paints.Glow(ex, ey, er + 6, Rgba.White.WithAlpha(0.9f)));
         c.Fill(new Circle(ex, ey, er), Rgba.Hex(0xdffaff));
         c.Fill(new Circle(ex + (fx * 1.5f), ey + (fy * 1.5f), er * 0.5f), taika ? Rgba.Hex(0xff6a4a) : Rgba.Hex(0x1aa5e6));

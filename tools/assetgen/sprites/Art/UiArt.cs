@@ -67,6 +67,16 @@ internal static class UiArt
             atlas.Add(name, art.Resized(69, 96), text);
         }
 
+        atlas.Add("ToggleOn", Toggle(true), "switch of a settings row, on (green, knob right)");
+        atlas.Add("ToggleOff", Toggle(false), "switch of a settings row, off (grey, knob left)");
+        atlas.Add("CheckboxOn", Checkbox(true), "ticked box");
+        atlas.Add("CheckboxOff", Checkbox(false), "empty box");
+        atlas.Add("SliderTrack", SliderTrack(false), "slider groove (nine-slice, stretch sideways)", [16, 12, 16, 12]);
+        atlas.Add("SliderFill", SliderTrack(true), "filled part of a slider, left of the knob (nine-slice)", [16, 12, 16, 12]);
+        atlas.Add("SliderKnob", SliderKnob(), "slider knob");
+        atlas.Add("InputField", InputField(), "white text field with a sunken edge (nine-slice)", [16, 16, 16, 16]);
+        atlas.Add("DropdownArrow", DropdownArrow(), "small down arrow at the right of a drop-down list");
+        atlas.Add("TitleLogo", LogoArt.Logo(), "title logo: \"FUSEGRID\" on a dark tile plate with a lit bomb (640x220)");
         atlas.Add("Yubi", Finger(), 0.34f, 0.9f, "tutorial pointing finger; pivot at the fingertip");
 
         var cards = new (string Name, Action<Canvas> Draw, string Text)[]
@@ -204,6 +214,71 @@ internal static class UiArt
             c.Draw(star.Grow(2 * k), Rgba.Hex(0x6b6280));
             c.Fill(star.Grow(-4 * k), Rgba.Hex(0x4a4260));
         }
+        return c;
+    }
+
+    private static Canvas Toggle(bool on)
+    {
+        var c = new Canvas(96, 52);
+        var track = new RoundRect(4, 6, 88, 40, 20);
+        c.Draw(track, on ? Paints.Vertical(6, 46, Rgba.Hex(0x8be05a), Rgba.Hex(0x3f9a35)) : Paints.Vertical(6, 46, Rgba.Hex(0xb4b4c0), Rgba.Hex(0x7c7c8a)), 3f);
+        c.Fill(track.Minus(track.Move(0, 4)), Rgba.Ink.WithAlpha(0.25f));
+        float kx = on ? 70 : 26;
+        c.Draw(new Circle(kx, 26, 16), Paints.Vertical(10, 42, Rgba.White, Rgba.Hex(0xd8dce6)), 3f);
+        c.Fill(new Ellipse(kx - 4, 19, 7, 4), Rgba.White.WithAlpha(0.8f));
+        return c;
+    }
+
+    private static Canvas Checkbox(bool on)
+    {
+        var c = new Canvas(56, 56);
+        c.Draw(new RoundRect(6, 6, 44, 44, 10), Paints.Vertical(6, 50, Rgba.White, Rgba.Hex(0xe6ddc8)), 3f);
+        if (on)
+        {
+            c.Draw(new Capsule(16, 30, 25, 39, 4.5f).Or(new Capsule(25, 39, 42, 16, 4.5f)), Rgba.Hex(0x5ccf3a), 2.5f);
+        }
+        return c;
+    }
+
+    private static Canvas SliderTrack(bool fill)
+    {
+        var c = new Canvas(64, 32);
+        var bar = new RoundRect(4, 6, 56, 20, 10);
+        if (fill)
+        {
+            c.Draw(bar, Paints.Vertical(6, 26, Rgba.Hex(0x7fd0ff), Rgba.Hex(0x2f74d0)), 3f);
+            c.Fill(new RoundRect(10, 9, 44, 5, 2.5f), Rgba.White.WithAlpha(0.4f));
+        }
+        else
+        {
+            c.Draw(bar, Rgba.Hex(0x6a5a48), 3f);
+            c.Fill(bar.Minus(bar.Move(0, 4)), Rgba.Ink.WithAlpha(0.4f));
+        }
+        return c;
+    }
+
+    private static Canvas SliderKnob()
+    {
+        var c = new Canvas(48, 48);
+        c.Fill(new Circle(24, 27, 18), Bits.ShadowColour);
+        c.Draw(new Circle(24, 24, 18), Paints.Vertical(6, 42, Rgba.Hex(0xffe066), Rgba.Hex(0xe8a020)), 3f);
+        c.Fill(new Ellipse(19, 16, 7, 4), Rgba.White.WithAlpha(0.7f));
+        return c;
+    }
+
+    private static Canvas InputField()
+    {
+        var c = new Canvas(64, 48);
+        var box = new RoundRect(3, 3, 58, 42, 10);
+        c.Draw(box, Rgba.White, 2.5f);
+        c.Fill(box.Minus(box.Move(0, 3)), Rgba.Hex(0x8a7a66, 0.5f));
+        return c;
+    }
+
+    private static Canvas DropdownArrow()
+    {
+        var c = new Canvas(32, 32);
+        c.Draw(new Polygon(6, 11, 26, 11, 16, 23), Rgba.White, 2.5f);
         return c;
     }
 

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// The stage camera's behaviour and the running stage's heartbeat: camera input first, then
+/// the stage advances by this frame's time.
+/// </summary>
+public sealed class CameraMove : Behaviour
+{
+    public CommonData? commonData;
+    public CameraStateMachine? csm;
+    public bool rotateToggle;
+
+    protected override void Start()
+    {
+        commonData = CommonData.GetInstance();
+        csm = new CameraStateMachine(gameObject);
+        csm.StartSM();
+    }
+
+    protected override void Update()
+    {
+        if (csm is null || commonData is null)
+        {
+            return;
+        }
+        DesktopZoom();
+        csm.UpdateSM();
+        commonData.Update(Time.deltaTime);
+    }
+
+    // On the desktop the wheel and the + and − keys zoom in the button's fixed steps.
+    private void DesktopZoom()
+    {
+        float wheel = Input.mouseScrollDelta.Y;
+        if (wheel != 0f && commonData!.IsPointerOverEventSystemUI())
+        {
+            // The wheel belongs to the list or panel under the pointer.
+            wheel = 0f;
+        }
+        bool zoomIn = wheel > 0f || Input.GetKeyDown(KeyCode.Plus) || Input.GetKeyDown(KeyCode.Equals) || Input.GetKeyDown(KeyCode.KeypadPlus);
+        bool zoomOut = wheel < 0f || Input.GetKeyDown(KeyCode.Minus) || Input.GetKeyDown(KeyCode.KeypadMinus);
+        if (zoomIn)
+        {
+            ZoomCamera();
+        }
+        else if (zoomOut)
+        {
+            UnzoomCamera();
+        }
+    }
+
+    public void ZoomCamera()
+    {
+        csm!.GetStatusInstance<CameraStateZoomWheel>()!.SetParam(false);
+        csm.DoTransition<CameraStateZoomWheel>();
+    }
+
+    public void UnzoomCamera()
+    {
+        csm!.GetStatusInstance<CameraStateZoomWheel>()!.SetParam(true);
+        csm.DoTransition<CameraStateZoomWheel>();
+    }
+
+    public void ZoomCameraDeltaTime(float deltatime)
+    {
+        csm!.GetStatusInstance<CameraStateZoomButton>()!.SetParam(false, deltatime);
+        csm.DoTransition<CameraStateZoomButton>();
+    }
+
+    public void UnzoomCameraDeltaTime(float deltatime)
+    {
+        csm!.GetStatusInstance<CameraStateZoomButton>()!.SetParam(true, deltatime);
+        csm.DoTransition<CameraStateZoomButton>();
+    }
+
+    public void StartLookAtAnim(Vector3 _pos, float _timesec)
+    {
+        csm!.GetStatusInstance<CameraStateLookAtAnim>()!.SetParam(_pos, _timesec);
+        csm.DoTransition<CameraStateLookAtAnim>();
+    }
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>Turns pointer input into taps, pans, coasting and zoom for the stage camera.</summary>
+public sealed class CameraStateMachine
+{
+    public Camera wkcamera;
+    public CameraMove cameraMove;
+    public SaveAppData saveAppData;
+    public CommonData commonData;
+    public List<CameraStateMachineStatusBase> children = new();
+    public int currentStateNo;
+    public Dictionary<Type, int> dicTypeToStateNo = new();
+    public Vector3 prevMousePosition;
+    public Vector3 prevMousePosition2;
+    public Vector3 prevMousePosition3;
+    public float deltaTime2;
+    public float deltaTime3;
+
+    public CameraStateMachine(GameObject gameObj)
+    {
+        wkcamera = gameObj.GetComponent<Camera>() ?? throw new InvalidOperationException("The camera object has no camera");
+        cameraMove = gameObj.GetComponent<CameraMove>() ?? throw new InvalidOperationException("The camera object has no CameraMove");
+        commonData = CommonData.GetInstance();
+        saveAppData = commonData.saveAppData;
+    }
+
+    public CameraStateMachineStatusBase Current => children[currentStateNo];
+
+    public void StartSM()
+    {
+        children.Clear();
+        children.Add(new CameraStateIdle());
+        children.Add(new CameraStateMove());
+        children.Add(new CameraStateMoveKansei());
+        children.Add(new CameraStateZoomTouch());
+        children.Add(new CameraStateZoomButton());
+        children.Add(new CameraStateZoomWheel());
+        children.Add(new CameraStateLookAtAnim());
+        currentStateNo = 0;
+        dicTypeToStateNo.Clear();
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].csm = this;
+            dicTypeToStateNo[children[i].GetType()] = i;
+        }
+    }
+
+    public void UpdateSM() => children[currentStateNo].Update();
+
+    public int GetStatNo<T>()
+        where T : CameraStateMachineStatusBase => dicTypeToStateNo.TryGetValue(typeof(T), out int no) ? no : -1;
+
+    public T? GetStatusInstance<T>()
+        where T : CameraStateMachineStatusBase
+    {
+        int no = GetStatNo<T>();
+        return no < 0 ? null : (T)children[no];
+    }
+
+    /// <summary>Leaves the current state and enters the named one (even when it is the same).</summary>
+    public void DoTransition<T>()
+        where T : CameraStateMachineStatusBase
+    {
+        int no = GetStatNo<T>();
+        if (no < 0)
+        {
+            return;
+        }
+        children[currentStateNo].Exit();
+        currentStateNo = no;
+        children[no].Enter();
+    }
+
+    /// <summary>A press picks a tower or build place under it, or starts a pan; two fingers pinch.</summary>
+    public bool CheckInput()
+    {
+        if (Input.GetMouseButtonDown(0) || NewTouch())
+        {
+            bool overUi = commonData.IsPointerOverEventSystemUI();
+            if (!overUi)
+            {
+                Vector2 pointer = Input.mousePosition;
+                Ray ray = wkcamera.ScreenPointToRay(new Vector3(pointer, 0f));
+                var origin = new Vector2(ray.origin.X, ray.origin.Y);
+                var direction = new Vector2(ray.direction.X, ray.direction.Y);
+                RaycastHit2D hit = Physics2D.Raycast(origin, direction, 100f, CommonData.LayerNoClick3D);
+                if (hit)
+                {
+                    GameObject target = hit.collider!.gameObject;
+                    Log.Debug("click = " + target.name);
+                    CameraClickable? clickable = target.GetComponent<CameraClickable>();
+                    if (clickable is not null)
+                    {
+                        clickable.OnClick();
+                        return false;
+                    }
+                }
+            }
+            if (!cameraMove.rotateToggle && !overUi)
+            {
+                GetStatusInstance<CameraStateMove>()!.SetParam(true);
+                DoTransition<CameraStateMove>();
+                return true;
+            }
+        }
+        if (Input.touchCount == 2 && !commonData.IsPointerOverEventSystemUI())
+        {
+            DoTransition<CameraStateZoomTouch>();
+        }
+        return false;
+    }
+
+    private static bool NewTouch()
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            if (Input.GetTouch(i).phase == TouchPhase.Began)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The pointer position now, from the mouse or the first finger.</summary>
+    public static Vector3 PointerPosition()
+    {
+        if (Input.touchCount > 0 && !Input.GetMouseButton(0))
+        {
+            return new Vector3(Input.GetTouch(0).position, 0f);
+        }
+        return new Vector3(Input.mousePosition, 0f);
+    }
+
+    public void SetPrevCameraPos()
+    {
+        prevMousePosition3 = prevMousePosition2;
+        prevMousePosition2 = prevMousePosition;
+        prevMousePosition = PointerPosition();
+        deltaTime3 = deltaTime2;
+        deltaTime2 = Time.deltaTime;
+    }
+
+    public void ResetPrevMousePos(Vector3 mp)
+    {
+        prevMousePosition = mp;
+        prevMousePosition2 = mp;
+        prevMousePosition3 = mp;
+        deltaTime2 = 0f;
+        deltaTime3 = 0f;
+    }
+}

@@ -1,0 +1,372 @@
+using System.Globalization;
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// Builds every stage scene "Stage" + id from its layout resource "stages/Stage{id}Layout":
+/// the map, routes with way-points and counters, build places, stage-start towers, the camera,
+/// and the canvases and panels the running stage finds by name.
+/// </summary>
+public static class StageSceneBuilder
+{
+    public const int BuildMenuButtons = 4;
+
+    /// <summary>Route counters draw over everything on the map.</summary>
+    public const int CounterOrder = 3200;
+
+    /// <summary>Registers a scene for every stage layout shipped.</summary>
+    public static void RegisterAll()
+    {
+        foreach (string name in Resources.ListFolder<TextAsset>("stages"))
+        {
+            string file = name[(name.LastIndexOf('/') + 1)..];
+            if (!file.StartsWith("Stage", StringComparison.Ordinal) || !file.EndsWith("Layout", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            string scene = file[..^"Layout".Length];
+            SceneManager.Register(scene, s => Build(scene));
+        }
+    }
+
+    public static StageLayout? LoadLayout(string sceneName)
+    {
+        TextAsset? text = Resources.Load<TextAsset>("stages/" + sceneName + "Layout");
+        if (text is null)
+        {
+            Log.Error("Not found resource : stages/" + sceneName + "Layout");
+            return null;
+        }
+        return JsonUtility.FromJson<StageLayout>(text.text);
+    }
+
+    public static void Build(string sceneName)
+    {
+        StageLayout? layout = LoadLayout(sceneName);
+        if (layout is null)
+        {
+            return;
+        }
+        // Captions come from the text tables, so the game-wide state must be up first.
+        CommonData com = CommonData.GetInstance();
+        com.Init();
+        // The scene is that stage, however it was opened.
+        if (int.TryParse(sceneName.AsSpan("Stage".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stageId))
+        {
+            com.saveData.stageId = stageId;
+        }
+        BuildCamera(layout);
+        StageMapBuilder.Build(layout);
+        BuildRoutes(layout);
+        BuildPlaces(layout);
+        BuildSlowArea();
+        UiFactory.CreateEventSystem();
+        BuildMainCanvas();
+        BuildMoneyCanvas();
+        BuildHiddenPanels();
+        BuildClearCanvas();
+        BuildFpsCanvas();
+        BuildRemoconCanvas();
+        // The entry object comes last so that everything it looks for already exists.
+        new GameObject("TestCommonData").AddComponent<TestCommonData>();
+    }
+
+    private static void BuildCamera(StageLayout layout)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(layout.camera.x, layout.camera.y, -10f);
+        Camera cam = go.AddComponent<Camera>();
+        cam.orthographicSize = layout.camera.size;
+        cam.backgroundColor = new Color(0.36f, 0.58f, 0.3f, 1f);
+        go.AddComponent<CameraMove>();
+    }
+
+    private static void BuildRoutes(StageLayout layout)
+    {
+        foreach (StageLayout.RouteLayout route in layout.routes)
+        {
+            var go = new GameObject(route.name);
+            go.AddComponent<EnemyRoute>();
+            for (int i = 0; i < route.points.Count; i++)
+            {
+                var point = new GameObject("WayPoint" + i.ToString("D2", CultureInfo.InvariantCulture));
+                point.transform.SetParent(go.transform, false);
+                point.transform.localPosition = new Vector3(route.points[i][0], route.points[i][1], 0f);
+            }
+            // The counter stands over the gate the route's enemies come out of.
+            int[] entry = route.points[0];
+            int w = layout.size[0];
+            int h = layout.size[1];
+            BuildCounter(route.name + "Count", new Vector3(Math.Clamp(entry[0], 0, w - 1), Math.Clamp(entry[1], 0, h - 1) + 1.05f, 0f));
+        }
+    }
+
+    private static void BuildCounter(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        SpriteRenderer badge = Art.AddSprite(go.transform, "Badge", Art.Get("digits", "RouteCounterBadge"), CounterOrder);
+        badge.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+        var digits = new GameObject("Digits");
+        digits.transform.SetParent(go.transform, false);
+        digits.transform.localPosition = new Vector3(0.14f, 0f, 0f);
+        DisplayEnemyCount counter = digits.AddComponent<DisplayEnemyCount>();
+        for (int i = 0; i < 10; i++)
+        {
+            counter.spriteNumber[i] = Art.Get("digits", "CountNumber" + i.ToString(CultureInfo.InvariantCulture));
+        }
+        counter.spriteNumber[10] = Art.Get("digits", "CountPercent");
+        counter.textScale = 1.1f;
+        Art.AddSprite(digits.transform, "Digit", counter.spriteNumber[0], CounterOrder + 1);
+
+        // The route finds its counter by the name of the object that carries the display.
+        digits.name = name;
+        go.name = name + "Badge";
+    }
+
+    private static void BuildPlaces(StageLayout layout)
+    {
+        foreach (int[] p in layout.buildPlaces)
+        {
+            GameObject place = Templates.Place("TowerBuildPlacePrefab");
+            place.transform.position = new Vector3(p[0], p[1], 0f);
+        }
+        foreach (StageLayout.StartTower t in layout.startTowers)
+        {
+            GameObject tower = Templates.Place("TowerBombPrefab");
+            tower.transform.position = new Vector3(t.x, t.y, 0f);
+            TowerBomb? bomb = tower.GetComponent<TowerBomb>();
+            if (bomb is not null)
+            {
+                bomb.stageStartExist = true;
+                bomb.bombDir = (BombDirEnum)Math.Clamp(t.dir, 0, 3);
+            }
+        }
+    }
+
+    private static void BuildSlowArea()
+    {
+        var area = new GameObject("TowerSlowArea");
+        Art.AddSprite(area.transform, "Circle", Art.Get("grid", "TowerSlowArea"), 250);
+    }
+
+    private static string Caption(string key) => CommonData.GetInstance().GetText(key);
+
+    private static Transform Canvas(string name, int order) => UiFactory.CreateCanvas(name, order).transform;
+
+    private static void BuildMainCanvas()
+    {
+        Transform canvas = Canvas("Canvas", 10);
+        var bottomRight = new Vector2(1f, 0f);
+        GameObject play = StageUi.RoundButton(canvas, "ButtonChangeStageState", bottomRight, new Vector2(-300f, 70f), 100f, "IconPlay");
+        play.AddComponent<ButtonChangeStageState>();
+        GameObject fast = StageUi.RoundButton(canvas, "ButtonChangeHighSpeed", bottomRight, new Vector2(-190f, 70f), 100f, "IconFastPlay");
+        fast.AddComponent<ButtonChangeHighSpeed>();
+        GameObject menu = StageUi.RoundButton(canvas, "ButtonMenu", bottomRight, new Vector2(-70f, 70f), 100f, "IconMenu");
+        menu.AddComponent<ButtonMenu>();
+
+        GameObject rotate = StageUi.RoundButton(canvas, "ButtonRotateToggle", new Vector2(0f, 0f), new Vector2(70f, 70f), 90f, "IconMove");
+        ButtonRotateToggle toggle = rotate.AddComponent<ButtonRotateToggle>();
+        toggle.rotateModeSprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
+
+        Image zoom = StageUi.Picture(canvas, "ButtonZoom", new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(90f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        zoom.gameObject.AddComponent<ButtonZoom>();
+        StageUi.Picture(zoom.transform, "In", new Vector2(0.5f, 0.75f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("SpriteAtlasUI", "IconZoomIn")).raycastTarget = false;
+        StageUi.Picture(zoom.transform, "Out", new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(64f, 64f), Art.Get("SpriteAtlasUI", "IconZoomOut")).raycastTarget = false;
+    }
+
+    private static void BuildMoneyCanvas()
+    {
+        Transform canvas = Canvas("CanvasMoneyText", 11);
+        var topLeft = new Vector2(0f, 1f);
+        Image bar = StageUi.Picture(canvas, "Bar", topLeft, new Vector2(170f, -44f), new Vector2(320f, 70f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        bar.raycastTarget = false;
+        StageUi.Picture(bar.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "IconCoin")).raycastTarget = false;
+        StageUi.Picture(bar.transform, "Heart", new Vector2(0.58f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f), Art.Get("SpriteAtlasUI", "IconHeart")).raycastTarget = false;
+
+        GameObject money = StageUi.Node(canvas, "TextMoney", topLeft, new Vector2(130f, -44f), new Vector2(120f, 50f));
+        Text moneyText = money.AddComponent<Text>();
+        moneyText.fontSize = 30;
+        moneyText.alignment = TextAnchor.MiddleLeft;
+        moneyText.raycastTarget = false;
+        moneyText.color = new Color(1f, 0.88f, 0.35f, 1f);
+        GameObject heart = StageUi.Node(canvas, "TextHeart", topLeft, new Vector2(280f, -44f), new Vector2(80f, 50f));
+        Text heartText = heart.AddComponent<Text>();
+        heartText.fontSize = 30;
+        heartText.alignment = TextAnchor.MiddleLeft;
+        heartText.raycastTarget = false;
+        heartText.color = new Color(1f, 0.55f, 0.6f, 1f);
+    }
+
+    private static void BuildHiddenPanels()
+    {
+        Transform canvas = Canvas("CanvasHide", 20);
+        var bottom = new Vector2(0.5f, 0f);
+        var panelSize = new Vector2(760f, 150f);
+        var panelAt = new Vector2(-60f, 85f);
+
+        // Build menu: one button per tower of the slot list.
+        Image build = StageUi.Picture(canvas, "TowerBuildPlaceUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        for (int i = 0; i < BuildMenuButtons; i++)
+        {
+            GameObject b = StageUi.CaptionButton(build.transform, "ButtonTowerBuild" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(100f + (i * 186f), 0f), new Vector2(176f, 124f), "Button", null, 20);
+            ((RectTransform)b.transform.Find("Text")!).offsetMin = new Vector2(64f, 4f);
+            ButtonTowerBuild button = b.AddComponent<ButtonTowerBuild>();
+            StageUi.OnPress(b, button.OnClick);
+        }
+        build.gameObject.SetActive(false);
+
+        // Panel of a selected tower.
+        Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(236f, 120f), "ButtonGreen", "IconUpgrade");
+        StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
+        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(236f, 120f), "ButtonYellow", "IconSell");
+        StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
+        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(236f, 120f), "Button", "IconLogic");
+        StageUi.OnPress(logic, logic.AddComponent<ButtonTowerLogic>().OnClick);
+        tower.gameObject.SetActive(false);
+
+        BuildBombTowerPanel(canvas, bottom);
+        BuildMenu(canvas);
+    }
+
+    private static void BuildBombTowerPanel(Transform canvas, Vector2 bottom)
+    {
+        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-60f, 105f), new Vector2(900f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
+        var left = new Vector2(0f, 0.5f);
+        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(330f, 42f), new Vector2(200f, 84f), "ButtonGreen", "IconUpgrade", 19);
+        StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
+        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(540f, 42f), new Vector2(200f, 84f), "ButtonYellow", "IconSell", 19);
+        StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
+        // Before the direction buttons, so that showing the panel leaves it visible.
+        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(750f, 42f), new Vector2(200f, 84f), "ButtonRed", "IconRemocon", 19);
+        StageUi.OnPress(remocon, remocon.AddComponent<ButtonTowerRemocon>().OnClick);
+
+        (string Name, string Dir, Vector2 At, Action<ButtonBombTowerUI> Press)[] dirs =
+        {
+            ("ButtonTowerDirUpLeft", "UpLeft", new Vector2(60f, 45f), p => p.OnClickUpLeft()),
+            ("ButtonTowerDirUpRight", "UpRight", new Vector2(150f, 45f), p => p.OnClickUpRight()),
+            ("ButtonTowerDirDownLeft", "DownLeft", new Vector2(60f, -45f), p => p.OnClickDownLeft()),
+            ("ButtonTowerDirDownRight", "DownRight", new Vector2(150f, -45f), p => p.OnClickDownRight()),
+        };
+        foreach ((string name, string dir, Vector2 at, Action<ButtonBombTowerUI> press) in dirs)
+        {
+            Image image = StageUi.Picture(panel.transform, name, left, at, new Vector2(84f, 84f), Art.Get("SpriteAtlasUI", "ButtonDir" + dir + "NotSelect"));
+            Button button = image.gameObject.AddComponent<Button>();
+            button.targetGraphic = image;
+            StageUi.OnPress(image.gameObject, () => press(ui));
+        }
+        ui.buttonUpLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirUpLeftSelect");
+        ui.buttonUpRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirUpRightSelect");
+        ui.buttonDownLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownLeftSelect");
+        ui.buttonDownRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownRightSelect");
+
+        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(435f, -45f), new Vector2(410f, 84f), "Button", "IconAddBomb", 19);
+        StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
+        panel.gameObject.SetActive(false);
+    }
+
+    private static void BuildMenu(Transform canvas)
+    {
+        GameObject menu = StageUi.Node(canvas, "Menu", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(menu).Stretch();
+        Image dim = menu.AddComponent<Image>();
+        dim.color = new Color(0f, 0f, 0f, 0.55f);
+        ButtonMenu2 forward = menu.AddComponent<ButtonMenu2>();
+        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Text title = StageUi.Label(panel.transform, "Title", Caption("Menu"), 34, TextAnchor.UpperCenter, StageUi.Ink);
+        StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
+        (string Key, string Icon, string Sprite, Action Press)[] items =
+        {
+            ("Resume", "IconPlay", "ButtonGreen", forward.ReturnGame),
+            ("Config", "IconSettings", "Button", forward.OnClickConfig),
+            ("Retry", "IconRetry", "Button", forward.OnClickStageRetry),
+            ("StageSelect", "IconHome", "Button", forward.OnClickStageSelect),
+            ("GameQuit", "IconClose", "ButtonRed", forward.OnClickGameEnd),
+        };
+        for (int i = 0; i < items.Length; i++)
+        {
+            (string key, string icon, string sprite, Action press) = items[i];
+            GameObject b = StageUi.CaptionButton(panel.transform, "Button" + key, new Vector2(0.5f, 1f), new Vector2(0f, -120f - (i * 78f)), new Vector2(360f, 66f), sprite, icon, 24);
+            b.transform.Find("Text")!.GetComponent<Text>()!.text = Caption(key);
+            StageUi.OnClick(b, press);
+        }
+        menu.SetActive(false);
+    }
+
+    private static void BuildClearCanvas()
+    {
+        Transform canvas = Canvas("CanvasStageClear", 30);
+
+        GameObject clear = StageUi.Node(canvas, "StageClearUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(clear).Stretch();
+        GameObject body = StageUi.Node(clear.transform, "StageClear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(body).Stretch();
+        Image shade = body.AddComponent<Image>();
+        shade.color = new Color(0f, 0f, 0f, 0.45f);
+        body.AddComponent<StageClear>();
+        GameObject message = StageUi.Node(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f));
+        Text messageText = message.AddComponent<Text>();
+        messageText.text = Caption("StageClear");
+        messageText.fontSize = 84;
+        messageText.alignment = TextAnchor.MiddleCenter;
+        messageText.color = new Color(1f, 0.86f, 0.3f, 1f);
+        messageText.raycastTarget = false;
+        GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
+        for (int i = 0; i < 5; i++)
+        {
+            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
+        }
+        GameObject detail = StageUi.Node(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f));
+        Text detailText = detail.AddComponent<Text>();
+        detailText.fontSize = 26;
+        detailText.alignment = TextAnchor.UpperCenter;
+        detailText.color = Color.white;
+        detailText.raycastTarget = false;
+        clear.SetActive(false);
+
+        GameObject over = StageUi.Node(canvas, "GameOverUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(over).Stretch();
+        Image overShade = over.AddComponent<Image>();
+        overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
+        GameOver gameOver = over.AddComponent<GameOver>();
+        GameObject overText = StageUi.Node(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f));
+        Text overLabel = overText.AddComponent<Text>();
+        overLabel.text = Caption("GameOver");
+        overLabel.fontSize = 84;
+        overLabel.alignment = TextAnchor.MiddleCenter;
+        overLabel.color = new Color(1f, 0.45f, 0.45f, 1f);
+        overLabel.raycastTarget = false;
+        GameObject hint = StageUi.CaptionButton(overText.transform, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
+        hint.transform.Find("Text")!.GetComponent<Text>()!.text = Caption("Hint");
+        StageUi.OnClick(hint, gameOver.OnClickHint);
+        GameObject ok = StageUi.CaptionButton(overText.transform, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
+        ok.transform.Find("Text")!.GetComponent<Text>()!.text = Caption("OK");
+        StageUi.OnClick(ok, gameOver.OnClickOK);
+        over.SetActive(false);
+    }
+
+    private static void BuildFpsCanvas()
+    {
+        Transform canvas = Canvas("CanvasFPS", 40);
+        GameObject fps = StageUi.Node(canvas, "TextFps", new Vector2(1f, 1f), new Vector2(-80f, -24f), new Vector2(150f, 36f));
+        Text text = fps.AddComponent<Text>();
+        text.fontSize = 22;
+        text.alignment = TextAnchor.MiddleRight;
+        text.color = new Color(1f, 1f, 1f, 0.85f);
+        text.raycastTarget = false;
+        fps.AddComponent<FpsCounter>();
+        fps.SetActive(false);
+    }
+
+    private static void BuildRemoconCanvas()
+    {
+        Transform canvas = Canvas("CanvasRemocon", 12);
+        Image button = StageUi.Picture(canvas, "ButtonRemocon", new Vector2(0f, 0f), new Vector2(80f, 190f), new Vector2(120f, 120f), Art.Get("SpriteAtlasUI", "ButtonRemocon"));
+        ButtonRemocon remocon = button.gameObject.AddComponent<ButtonRemocon>();
+        remocon.spritePush = Art.Get("SpriteAtlasUI", "ButtonRemoconPush");
+    }
+}

@@ -1,0 +1,35 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>A route counter: the share of its routes' enemies that has entered, then a symbol.</summary>
+public sealed class DisplayEnemyCount : Behaviour
+{
+    public int number;
+    public Sprite?[] spriteNumber = new Sprite?[11];
+    public float textWidth = 0.2f;
+    public float textScale = 2.2f;
+    public bool changeFlag;
+    public List<EnemyRouteData> enemyRouteDataList = new();
+    private readonly List<int> _entries = new(11);
+
+    public void SetNumber(int n)
+    {
+        number = n;
+        changeFlag = true;
+    }
+
+    protected override void Start() => changeFlag = true;
+
+    protected override void Update()
+    {
+        if (!changeFlag)
+        {
+            return;
+        }
+        changeFlag = false;
+        NumberDigits.Build(number, _entries);
+        _entries.Add(10);
+        DigitSprites.Lay(transform, _entries, spriteNumber, textWidth, textScale, null);
+    }
+}

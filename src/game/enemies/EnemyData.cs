@@ -1,0 +1,122 @@
+using System.Globalization;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>One scheduled enemy: when it comes, how strong and fast, which route, what it pays.</summary>
+public sealed class EnemyData
+{
+    public float startTime;
+    public float moveSpeed = 0.1f;
+    public float hitPoint = 10f;
+    public float hitPointMax = 10f;
+    public GameObject? prefab;
+    public float size = 1f;
+    public float deadSize = 1f;
+    public int money = 1;
+    public string? enemyRouteName = "/EnemyRoute";
+    public int hitLaserBeamVal;
+
+    /// <summary>
+    /// Reads a stage's schedule: one entry per enemy, keyed and ordered by start time. Easy and
+    /// Normal halve hit points and slow enemies to 80 % outside the tutorials. Null when the
+    /// resource is missing; malformed lines throw.
+    /// </summary>
+    public static SortedDictionary<float, EnemyData>? LoadStageEnemy(string resourceFile)
+    {
+        TextAsset? asset = Resources.Load<TextAsset>(resourceFile);
+        if (asset is null)
+        {
+            Log.Error("Not found resource : " + resourceFile);
+            return null;
+        }
+        CommonData com = CommonData.GetInstance();
+        bool easing = com.saveData.gameMode != (int)GameMode.Hard && !com.IsTutorialStage(com.saveData.stageId);
+        return Parse(asset.text, easing, static name => Resources.Load<GameObject>(name));
+    }
+
+    /// <summary>The table rules on their own, for the loader and for tests.</summary>
+    internal static SortedDictionary<float, EnemyData> Parse(string text, bool easing, Func<string, GameObject?> loadTemplate)
+    {
+        var schedule = new SortedDictionary<float, EnemyData>();
+        var templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
+        using var reader = new StringReader(text);
+        int lineNo = 0;
+        for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
+        {
+            lineNo++;
+            if (line.Length == 0 || line[0] == '#' || line.StartsWith("\"#", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            string[] f = line.Split(',');
+            if (f.Length < 10)
+            {
+                throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + " has " + f.Length.ToString(CultureInfo.InvariantCulture) + " fields, 10 are needed");
+            }
+            float start = ParseFloat(f[0], lineNo);
+            float hitPoint = ParseFloat(f[1], lineNo);
+            float speed = ParseFloat(f[2], lineNo);
+            int count = ParseInt(f[3], lineNo);
+            float spacing = ParseFloat(f[4], lineNo);
+            if (easing)
+            {
+                hitPoint *= 0.5f;
+                speed *= 0.8f;
+            }
+            string? route = f[5].Length == 0 ? null : f[5];
+            if (!templates.TryGetValue(f[6], out GameObject? template))
+            {
+                template = loadTemplate(f[6]);
+                if (template is null)
+                {
+                    Log.Warning("Not found prefab : " + f[6]);
+                }
+                templates[f[6]] = template;
+            }
+            float size = ParseFloat(f[7], lineNo);
+            float deadSize = ParseFloat(f[8], lineNo);
+            int money = ParseInt(f[9], lineNo);
+            for (int i = 0; i < count; i++)
+            {
+                float t = start + (spacing * i);
+                var data = new EnemyData
+                {
+                    startTime = t,
+                    moveSpeed = speed,
+                    hitPoint = hitPoint,
+                    hitPointMax = hitPoint,
+                    prefab = template,
+                    size = size,
+                    deadSize = deadSize,
+                    money = money,
+                    enemyRouteName = route,
+                };
+                if (!schedule.TryAdd(t, data))
+                {
+                    throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + ": two enemies start at " + t.ToString(CultureInfo.InvariantCulture));
+                }
+            }
+        }
+        return schedule;
+    }
+
+    // Tables are written with a dot for decimals whatever the player's locale.
+    private static float ParseFloat(string field, int lineNo)
+    {
+        if (!float.TryParse(field, NumberStyles.Float, CultureInfo.InvariantCulture, out float v))
+        {
+            throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + ": not a number: " + field);
+        }
+        return v;
+    }
+
+    private static int ParseInt(string field, int lineNo)
+    {
+        if (!int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+        {
+            throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + ": not a whole number: " + field);
+        }
+        return v;
+    }
+}

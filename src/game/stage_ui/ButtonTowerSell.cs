@@ -1,0 +1,78 @@
+using System.Globalization;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>Sells the selected tower; the first press only asks, the second on the same tower sells.</summary>
+public sealed class ButtonTowerSell : Behaviour, TowerPanelButton
+{
+    public TowerData? towerData;
+    public TowerBase? towerBase;
+    public Text? childText;
+    public CommonData com = null!;
+    public bool kakunincyu;
+    public GameObject? kakuninobj;
+
+    protected override void Awake() => com = CommonData.GetInstance();
+
+    public int GetSellPrice() => towerBase is null ? 0 : (int)((com.sellRate * towerBase.totalPrice) + 0.5f);
+
+    public void Init(TowerBase _towerBase)
+    {
+        towerBase = _towerBase;
+        towerData = _towerBase.towerData;
+        kakunincyu = false;
+        kakuninobj = null;
+        DrawButtonText(false);
+        bool sellable = _towerBase.CanSell();
+        if (!sellable)
+        {
+            SetText(string.Empty);
+        }
+        Button? button = GetComponent<Button>();
+        if (button is not null)
+        {
+            button.interactable = sellable;
+        }
+    }
+
+    public void DrawButtonText(bool showImage)
+    {
+        _ = showImage;
+        com ??= CommonData.GetInstance();
+        string caption = kakunincyu ? com.textSellConfirm : com.textSell;
+        SetText(caption + "\n" + GetSellPrice().ToString("D", CultureInfo.InvariantCulture));
+    }
+
+    private void SetText(string text)
+    {
+        childText ??= transform.Find("Text")?.GetComponent<Text>();
+        if (childText is not null)
+        {
+            childText.text = text;
+        }
+    }
+
+    public void OnClick()
+    {
+        if (towerBase is null || !towerBase.CanSell())
+        {
+            return;
+        }
+        if (kakunincyu && kakuninobj is not null && kakuninobj == com.selectedObj)
+        {
+            kakunincyu = false;
+            kakuninobj = null;
+            com.money += GetSellPrice();
+            com.DispMoney();
+            towerBase.Sell();
+            AudioManager.Instance?.PlaySE("sell_coin06", 0f);
+            com.SetSelectObj(null, SelectedType.None);
+            Destroy(towerBase.gameObject);
+            return;
+        }
+        kakunincyu = true;
+        kakuninobj = com.selectedObj;
+        DrawButtonText(false);
+    }
+}

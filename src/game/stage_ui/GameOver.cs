@@ -1,0 +1,74 @@
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>The game-over panel: grows its message over three seconds; a tap after 80 % leaves.</summary>
+public sealed class GameOver : StageButtonBase
+{
+    public Transform? text;
+    public float scale;
+    public Vector3 orgscale;
+
+    protected override void Start()
+    {
+        scale = 0f;
+        if (transform.childCount == 0)
+        {
+            return;
+        }
+        text = transform.GetChild(0);
+        orgscale = text.localScale;
+        text.localScale = new Vector3(0f, 0f, orgscale.Z);
+        for (int i = 0; i < 2 && i < text.childCount; i++)
+        {
+            text.GetChild(i).gameObject.SetActive(false);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (scale >= 1f)
+        {
+            return;
+        }
+        scale += Time.deltaTime / 3f;
+        if (scale >= 1f)
+        {
+            scale = 1f;
+            if (CommonData.GetInstance().GetCurrentStageNo() < 900 && text is not null)
+            {
+                for (int i = 0; i < 2 && i < text.childCount; i++)
+                {
+                    text.GetChild(i).gameObject.SetActive(true);
+                }
+            }
+        }
+        if (text is not null)
+        {
+            text.localScale = new Vector3(orgscale.X * scale, orgscale.Y * scale, orgscale.Z);
+        }
+    }
+
+    protected override void OnPrimaryDown(PointerEventData eventData)
+    {
+        if (scale < 0.8f)
+        {
+            return;
+        }
+        ClickSound();
+        CommonData.GetInstance().GoToStageSelect();
+    }
+
+    public void OnClickHint()
+    {
+        ClickSound();
+        SceneManager.LoadScene("SceneHint");
+    }
+
+    public void OnClickOK()
+    {
+        ClickSound();
+        CommonData.GetInstance().GoToStageSelect();
+    }
+}

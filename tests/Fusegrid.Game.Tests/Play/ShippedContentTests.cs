@@ -1,0 +1,131 @@
+using System.Text.RegularExpressions;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game.Tests.Play;
+
+/// <summary>Everything shipped is whole: every stage opens and reaches its first wave; every name the code asks for exists.</summary>
+public sealed partial class ShippedContentTests
+{
+    private static List<int> CatalogueIds()
+    {
+        var ids = new List<int>();
+        foreach (string line in File.ReadAllLines(Path.Combine(Resources.Root, "StageList.csv")))
+        {
+            if (line.Length > 0 && line[0] != '#' && int.TryParse(line.Split(',')[0], out int id))
+            {
+                ids.Add(id);
+            }
+        }
+        return ids;
+    }
+
+    public static TheoryData<int> CatalogueStages() => new(CatalogueIds());
+
+    [Theory]
+    [MemberData(nameof(CatalogueStages))]
+    public void EveryStageOpensAndReachesItsFirstWaveWithoutAnError(int stageId)
+    {
+        using var stage = new PlayedStage(stageId, GameMode.Normal);
+        foreach (StageLayout.RouteLayout route in stage.Layout.routes)
+        {
+            Assert.True(route.points.Count >= 2, route.name + " needs two way-points");
+            Assert.NotNull(GameObject.Find(route.name + "Count")?.GetComponent<DisplayEnemyCount>());
+        }
+        stage.Tap("/Canvas/ButtonChangeStageState");
+        for (int i = 0; i < 30 * 30 && stage.com.listEnemy.Count == 0; i++)
+        {
+            stage.Host.RunFrame();
+        }
+        Assert.NotEmpty(stage.com.listEnemy);
+        Assert.Empty(EngineObject.FindObjectsOfType<ErrMsg>());
+        Assert.DoesNotContain(Log.RecentLines, l => l.Level == LogLevel.Error);
+        Assert.DoesNotContain(Log.RecentLines, l => l.Text.StartsWith("Not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void EveryBombAndSlowTowerHasSevenLevels()
+    {
+        Dictionary<string, TowerData> towers = TowerData.LoadTowerData("TowerData")!;
+        Assert.NotEmpty(towers);
+        foreach (TowerData t in towers.Values)
+        {
+            Assert.True(t.beamData.Count >= 7, t.towerId + " has " + t.beamData.Count + " levels");
+        }
+    }
+
+    [GeneratedRegex("Art\\.(?:Get|Frames)\\(\"([a-zA-Z]+)\", \"([A-Za-z0-9_]+)\"(?:, (\\d+))?\\)")]
+    private static partial Regex ArtLiteral();
+
+    [GeneratedRegex("\"(sprites/[A-Za-z0-9_]+/[A-Za-z0-9_]+)\"(?!\\s*\\+)")]
+    private static partial Regex SpritePath();
+
+    [GeneratedRegex("(?:PlaySE|PlayBGM)\\(\"([^\"]+)\"")]
+    private static partial Regex SoundLiteral();
+
+    private static IEnumerable<string> GameSources() =>
+        Directory.EnumerateFiles(Path.GetFullPath(Path.Combine(Resources.Root, "..", "src", "game")), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains("/obj/", StringComparison.Ordinal) && !f.Contains("/bin/", StringComparison.Ordinal));
+
+    [Fact]
+    public void EverySpriteTheCodeNamesIsShipped()
+    {
+        var missing = new List<string>();
+        foreach (string file in GameSources())
+        {
+            string code = File.ReadAllText(file);
+            foreach (Match m in ArtLiteral().Matches(code))
+            {
+                int frames = m.Groups[3].Success ? int.Parse(m.Groups[3].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+                IEnumerable<string> names = frames == 0 ? new[] { m.Groups[2].Value } : Enumerable.Range(0, frames).Select(i => m.Groups[2].Value + i);
+                foreach (string name in names)
+                {
+                    if (Resources.Load<Sprite>("sprites/" + m.Groups[1].Value + "/" + name) is null)
+                    {
+                        missing.Add(m.Groups[1].Value + "/" + name);
+                    }
+                }
+            }
+            foreach (Match m in SpritePath().Matches(code))
+            {
+                string path = m.Groups[1].Value;
+                if (Resources.Load<Sprite>(path) is null)
+                {
+                    missing.Add(path);
+                }
+            }
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void EverySoundTheCodeNamesIsShipped()
+    {
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string folder in new[] { "BGMAudio", "SEAudio" })
+        {
+            foreach (string file in Directory.GetFiles(Path.Combine(Resources.Root, folder)))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                keys.Add(name.Length > 3 && float.TryParse(name[..3], System.Globalization.CultureInfo.InvariantCulture, out _) ? name[3..] : name);
+            }
+        }
+        var asked = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string file in GameSources())
+        {
+            foreach (Match m in SoundLiteral().Matches(File.ReadAllText(file)))
+            {
+                asked.Add(m.Groups[1].Value);
+            }
+        }
+        foreach (int id in CatalogueIds())
+        {
+            string config = Path.Combine(Resources.Root, "Stage" + id + "Config.json");
+            StageConfigData c = JsonUtility.FromJson<StageConfigData>(File.ReadAllText(config));
+            asked.Add(c.BgmKyukei);
+            asked.Add(c.BgmPlay);
+        }
+        asked.Remove(string.Empty);
+        Assert.NotEmpty(asked);
+        Assert.DoesNotContain(asked, a => !keys.Contains(a));
+    }
+}
