@@ -236,6 +236,8 @@ public sealed class TowerBombTests
         stage.Frames(60);
 
         Assert.Single(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text == "Not found tower data. : TowerBomb");
+        ErrMsg window = Assert.Single(EngineObject.FindObjectsOfType<ErrMsg>());
+        Assert.Equal(("Not found tower data. : TowerBomb", false), (window.errmsg, window.appQuit));
         Assert.Empty(stage.Bombs());
         Assert.Null(tower.towerData);
     }
