@@ -148,4 +148,38 @@ public sealed class FireObjectTests
         Assert.True(behind.parList[0].sortingOrder < towerOrder);
         Assert.True(onRow.parList[2].sortingOrder > towerOrder);
     }
+
+    [Fact]
+    public void A_fire_with_one_flame_system_restarts_it_at_every_burst()
+    {
+        using var stage = new TowerStage(frameTime: Frame);
+        Templates.Register("SingleFlameFire", static () =>
+        {
+            var go = new GameObject("SingleFlameFire");
+            FireObj f = go.AddComponent<FireObj>();
+            var child = new GameObject("Flames");
+            child.transform.SetParent(go.transform, false);
+            ParticleSystem ps = child.AddComponent<ParticleSystem>();
+            ps.duration = 0.3f;
+            f.parList = new[] { ps };
+            return go;
+        });
+        FireObj fire = PoolObj<FireObj>.Create(Templates.Load("SingleFlameFire")!);
+        fire.SetParticleTime(3f);
+        ParticleSystem only = fire.parList[0];
+
+        var restarts = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            float before = only.time;
+            stage.Frames(1);
+            if (only.time < before)
+            {
+                restarts++;
+            }
+        }
+
+        Assert.Equal(4, restarts);
+        Assert.Equal(5, fire.nextParNo);
+    }
 }
