@@ -30,6 +30,7 @@ public class GridStepBench
         Log.ToConsole = false;
         CommonData.ResetForTests();
         GridTemplates.Register();
+        AudioTemplates.Register();
         SceneManager.Register("GridBench", static _ =>
         {
             // Two build places 45 × 25 apart: with the margin of 7 the grid is 60 × 40.

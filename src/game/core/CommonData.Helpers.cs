@@ -1,4 +1,3 @@
-using System.Drawing;
 using System.Numerics;
 using Fusegrid.Platform;
 
@@ -7,12 +6,13 @@ namespace Fusegrid.Game;
 /// <summary>Pointer, screen rectangle and resource helpers.</summary>
 public sealed partial class CommonData
 {
+    private static readonly Vector3[] CornerBuffer = new Vector3[4];
+
     /// <summary>A touch or the mouse pointer is over an on-screen control.</summary>
     public bool IsPointerOverEventSystemUI()
     {
-        bool hasEventSystem = false;
-        HasEventSystemSeam(ref hasEventSystem);
-        if (!hasEventSystem)
+        EventSystem? events = EventSystem.current;
+        if (events is null)
         {
             return false;
         }
@@ -23,40 +23,25 @@ public sealed partial class CommonData
             {
                 continue;
             }
-            bool over = false;
-            PointerOverControlSeam(touch.fingerId, ref over);
-            if (over)
+            if (events.IsPointerOverGameObject(touch.fingerId))
             {
                 return true;
             }
         }
-        bool mouseOver = false;
-        PointerOverControlSeam(-1, ref mouseOver);
-        return mouseOver;
+        return events.IsPointerOverGameObject();
     }
 
     /// <summary>
-    /// The rectangle of a UI element from its four world corners (bottom left, top left, top
-    /// right, bottom right): x and y of the first, width and height up to the third.
+    /// The element's rectangle: x and y of its first world corner (bottom left), width and
+    /// height up to its third (top right).
     /// </summary>
-    public static RectangleF GetScreenCoordinates(Vector3[] worldCorners)
-    {
-        ArgumentNullException.ThrowIfNull(worldCorners);
-        if (worldCorners.Length < 3)
-        {
-            throw new ArgumentException("A rectangle has four corners", nameof(worldCorners));
-        }
-        Vector3 first = worldCorners[0];
-        Vector3 third = worldCorners[2];
-        return new RectangleF(first.X, first.Y, third.X - first.X, third.Y - first.Y);
-    }
-
-    /// <summary>The screen rectangle of a UI element: its first corner, and its size up to the third.</summary>
     public static Rect GetScreenCoordinates(RectTransform recttr)
     {
-        var corners = new Vector3[4];
-        recttr.GetWorldCorners(corners);
-        return new Rect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
+        ArgumentNullException.ThrowIfNull(recttr);
+        recttr.GetWorldCorners(CornerBuffer);
+        Vector3 first = CornerBuffer[0];
+        Vector3 third = CornerBuffer[2];
+        return new Rect(first.X, first.Y, third.X - first.X, third.Y - first.Y);
     }
 
     /// <summary>Loads a template and keeps it across scene changes; none, logged, when there is none.</summary>
@@ -73,18 +58,17 @@ public sealed partial class CommonData
     }
 
     /// <summary>Loads a material, kept across scene changes, as a one-element list (holding none when missing).</summary>
-    public static Array LoadResourceMaterialDontDestroy(string name)
+    public static Material?[] LoadResourceMaterialDontDestroy(string name)
     {
-        Type? materialType = SpriteMaterials.MaterialType;
-        object? material = materialType is null ? null : Resources.Load(name, materialType);
+        Material? material = Resources.Load<Material>(name);
         if (material is null)
         {
             Log.Error("Not found resource : " + name);
         }
-        else if (material is EngineObject kept)
+        else
         {
-            EngineObject.DontDestroyOnLoad(kept);
+            EngineObject.DontDestroyOnLoad(material);
         }
-        return SpriteMaterials.NewSingleList(material);
+        return new[] { material };
     }
 }

@@ -48,9 +48,4 @@ public sealed partial class CommonData
             clear.starDetailText = starDetailText;
         }
     }
-
-    partial void HasEventSystemSeam(ref bool hasEventSystem) => hasEventSystem = EventSystem.current is not null;
-
-    partial void PointerOverControlSeam(int pointerId, ref bool over) =>
-        over = EventSystem.current?.IsPointerOverGameObject(pointerId) ?? false;
 }

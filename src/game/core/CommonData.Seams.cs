@@ -82,14 +82,6 @@ public sealed partial class CommonData
     /// <summary>ShowClickMenu() of the object's TowerBase.</summary>
     partial void ShowTowerClickMenuSeam(GameObject tower);
 
-    // ----- pointer over controls -----
-
-    /// <summary>Whether the scene has a UI event system.</summary>
-    partial void HasEventSystemSeam(ref bool hasEventSystem);
-
-    /// <summary>The UI event system's answer: is that pointer (a touch id, or −1 for the mouse) over a control.</summary>
-    partial void PointerOverControlSeam(int pointerId, ref bool over);
-
     // ----- scene entry -----
 
     /// <summary>

@@ -10,7 +10,7 @@ public sealed partial class CommonData
     public SelectedType selectedType;
 
     /// <summary>The material lists the highlight replaced, in depth-first order of the sprite renderers.</summary>
-    public List<Array?> selectObjOrgMatList;
+    public List<Material?[]> selectObjOrgMatList;
 
     /// <summary>Seconds of frame time since the last blink step.</summary>
     public float selectedObjBlinkTime;
@@ -69,26 +69,26 @@ public sealed partial class CommonData
     }
 
     /// <summary>On <paramref name="go"/> alone: puts <paramref name="mat"/> in place of a present material list and returns the old one.</summary>
-    public static Array? ChangeMat(GameObject go, Array? mat)
+    public static Material?[]? ChangeMat(GameObject go, Material?[]? mat)
     {
-        Component? renderer = SpriteMaterials.FindRenderer(go);
-        if (renderer is null)
+        SpriteRenderer? renderer = go.GetComponent<SpriteRenderer>();
+        if (renderer is null || !HasMaterials(renderer))
         {
             return null;
         }
-        Array? previous = SpriteMaterials.GetList(renderer);
-        if (previous is null)
+        Material?[] previous = renderer.sharedMaterials;
+        // Without a highlight material the object keeps its own look.
+        if (mat is not null)
         {
-            return null;
+            renderer.sharedMaterials = mat;
         }
-        SpriteMaterials.SetList(renderer, mat);
         return previous;
     }
 
     /// <summary>Puts <paramref name="newmat"/> on every sprite renderer of the tree, keeping the lists it replaced.</summary>
-    public static void ChangeAndGetMatList(GameObject go, Array? newmat, List<Array?> list)
+    public static void ChangeAndGetMatList(GameObject go, Material?[]? newmat, List<Material?[]> list)
     {
-        Array? previous = ChangeMat(go, newmat);
+        Material?[]? previous = ChangeMat(go, newmat);
         if (previous is not null)
         {
             list.Add(previous);
@@ -101,16 +101,16 @@ public sealed partial class CommonData
     }
 
     /// <summary>Puts <paramref name="mat"/> on every sprite renderer of the tree; nothing when it is none.</summary>
-    public static void SetMat(GameObject go, Array? mat)
+    public static void SetMat(GameObject go, Material?[]? mat)
     {
         if (mat is null)
         {
             return;
         }
-        Component? renderer = SpriteMaterials.FindRenderer(go);
+        SpriteRenderer? renderer = go.GetComponent<SpriteRenderer>();
         if (renderer is not null)
         {
-            SpriteMaterials.SetList(renderer, mat);
+            renderer.sharedMaterials = mat;
         }
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++)
@@ -120,15 +120,15 @@ public sealed partial class CommonData
     }
 
     /// <summary>Gives the tree's sprite renderers that have materials the saved lists back, in walk order from <paramref name="index"/>.</summary>
-    public static void SetMatFromMatList(GameObject go, List<Array?> list, int index) => SetMatFromMatListWalk(go, list, ref index);
+    public static void SetMatFromMatList(GameObject go, List<Material?[]> list, int index) => SetMatFromMatListWalk(go, list, ref index);
 
-    private static void SetMatFromMatListWalk(GameObject go, List<Array?> list, ref int index)
+    private static void SetMatFromMatListWalk(GameObject go, List<Material?[]> list, ref int index)
     {
-        Component? renderer = SpriteMaterials.FindRenderer(go);
-        // A tree that changed since it was highlighted has more renderers than saved lists; those keep theirs.
-        if (renderer is not null && SpriteMaterials.GetList(renderer) is not null && index < list.Count)
+        SpriteRenderer? renderer = go.GetComponent<SpriteRenderer>();
+        // A tree that gained renderers since it was highlighted has more of them than saved lists; those keep theirs.
+        if (renderer is not null && HasMaterials(renderer) && index < list.Count)
         {
-            SpriteMaterials.SetList(renderer, list[index]);
+            renderer.sharedMaterials = list[index];
             index++;
         }
         Transform t = go.transform;
@@ -137,4 +137,6 @@ public sealed partial class CommonData
             SetMatFromMatListWalk(t.GetChild(i).gameObject, list, ref index);
         }
     }
+
+    private static bool HasMaterials(SpriteRenderer renderer) => renderer.sharedMaterials.Length > 0;
 }

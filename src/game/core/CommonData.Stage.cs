@@ -54,10 +54,10 @@ public sealed partial class CommonData
     public GameObject? GameOverUI;
 
     /// <summary>The text component of "/CanvasMoneyText/TextMoney".</summary>
-    public Component? TextMoney;
+    public Text? TextMoney;
 
     /// <summary>The text component of "/CanvasMoneyText/TextHeart".</summary>
-    public Component? TextHeart;
+    public Text? TextHeart;
 
     public GameObject? fpsCounterObj;
     public GameObject? CanvasRemocon;
@@ -138,8 +138,8 @@ public sealed partial class CommonData
         CanvasMenu = FindChild("/CanvasHide", "Menu");
         StageClearUI = FindChild("/CanvasStageClear", "StageClearUI");
         GameOverUI = FindChild("/CanvasStageClear", "GameOverUI");
-        TextMoney = UiText.FindText(FindChild("/CanvasMoneyText", "TextMoney"));
-        TextHeart = UiText.FindText(FindChild("/CanvasMoneyText", "TextHeart"));
+        TextMoney = FindChild("/CanvasMoneyText", "TextMoney")?.GetComponent<Text>();
+        TextHeart = FindChild("/CanvasMoneyText", "TextHeart")?.GetComponent<Text>();
         fpsCounterObj = FindChild("/CanvasFPS", "TextFps");
         CanvasRemocon = GameObject.Find("/CanvasRemocon");
         towerSlowArea = GameObject.Find("/TowerSlowArea");
@@ -215,9 +215,21 @@ public sealed partial class CommonData
         }
     }
 
-    public void DispMoney() => UiText.Set(TextMoney, money.ToString(CultureInfo.InvariantCulture));
+    public void DispMoney()
+    {
+        if (EngineObject.IsAlive(TextMoney))
+        {
+            TextMoney!.text = money.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
-    public void DispHeart() => UiText.Set(TextHeart, heart <= 0 ? "0" : heart.ToString(CultureInfo.InvariantCulture));
+    public void DispHeart()
+    {
+        if (EngineObject.IsAlive(TextHeart))
+        {
+            TextHeart!.text = heart <= 0 ? "0" : heart.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Ends the stage as cleared once every enemy is released and none is left; once per stage.</summary>
     public void CheckStageClear()

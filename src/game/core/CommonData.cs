@@ -38,13 +38,13 @@ public sealed partial class CommonData
     public GameObject? slowEffectPrefab;
 
     /// <summary>The highlight material of a selected object, as a one-element material list.</summary>
-    public Array? selectObjMat;
+    public Material?[]? selectObjMat;
 
     private CommonData()
     {
         saveData = new SaveData();
         saveAppData = new SaveAppData();
-        selectObjOrgMatList = new List<Array?>();
+        selectObjOrgMatList = new List<Material?[]>();
     }
 
     /// <summary>The one instance.</summary>

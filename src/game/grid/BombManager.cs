@@ -406,7 +406,8 @@ public sealed partial class BombManager
         // The fire shows one step behind the front: a cell lights once a step begins at or past it.
         for (float d = c; d <= n; d += 1f)
         {
-            if (d > fmd.length)
+            // d + 1 == d only for absurd reaches, where the walk would never end.
+            if (d > fmd.length || d + 1f == d)
             {
                 break;
             }

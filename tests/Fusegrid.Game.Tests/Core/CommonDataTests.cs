@@ -26,8 +26,8 @@ public sealed class StageSetUpTests
         Assert.Equal(StageStateType.Kyukei, com.stageState);
         Assert.Equal(1, com.playSpeed);
         Assert.False(com.haveRemocon);
-        Assert.Equal("StageBreak", com.BgmKyukei);
-        Assert.Equal("StagePlay", com.BgmPlay);
+        Assert.Equal("bgm_kyukei01", com.BgmKyukei);
+        Assert.Equal("bgm_play01", com.BgmPlay);
         Assert.NotNull(com.CanvasMain);
         Assert.NotNull(com.CanvasMenu);
         Assert.NotNull(com.GameOverUI);
@@ -88,6 +88,18 @@ public sealed class StageSetUpTests
         Assert.Equal(lines, Log.RecentLines.Count);
     }
 
+    [Fact]
+    public void A_missing_template_or_material_is_logged_and_the_game_goes_on()
+    {
+        using var stage = new TestStage();
+        Assert.Null(CommonData.LoadResourceDontDestroy("NoSuchTemplate"));
+        Assert.Contains((LogLevel.Error, "Not found resource : NoSuchTemplate"), Log.RecentLines);
+        Material?[] list = CommonData.LoadResourceMaterialDontDestroy("NoSuchMaterial");
+        Assert.Null(Assert.Single(list));
+        Assert.Contains((LogLevel.Error, "Not found resource : NoSuchMaterial"), Log.RecentLines);
+        Assert.Same(Resources.Load<GameObject>("BombPrefab"), CommonData.LoadResourceDontDestroy("BombPrefab"));
+    }
+
     [Theory]
     [InlineData(7, "7")]
     [InlineData(0, "0")]
@@ -95,10 +107,11 @@ public sealed class StageSetUpTests
     public void Hearts_show_as_a_number_never_below_zero(int heart, string shown)
     {
         using var stage = new TestStage();
-        Widgets.Text text = GameObject.Find("/CanvasMoneyText/TextHeart")!.AddComponent<Widgets.Text>();
-        Widgets.Text money = GameObject.Find("/CanvasMoneyText/TextMoney")!.AddComponent<Widgets.Text>();
-        stage.com.TextHeart = text;
-        stage.com.TextMoney = money;
+        Platform.Text text = GameObject.Find("/CanvasMoneyText/TextHeart")!.GetComponent<Platform.Text>()!;
+        Platform.Text money = GameObject.Find("/CanvasMoneyText/TextMoney")!.GetComponent<Platform.Text>()!;
+        Assert.Same(text, stage.com.TextHeart);
+        Assert.Same(money, stage.com.TextMoney);
+        Assert.Equal("10", text.text); // shown when the stage was set up
         stage.com.heart = heart;
         stage.com.DispHeart();
         stage.com.DispMoney();
@@ -152,7 +165,7 @@ public sealed class StageAdvanceTests
         CommonData com = stage.com;
         var (picked, renderer, original) = Sprites.Object("Picked");
         com.SetSelectObj(picked, SelectedType.None);
-        Assert.Same(com.selectObjMat, renderer.sharedMaterials);
+        Assert.Equal(com.selectObjMat, renderer.sharedMaterials);
         com.stageState = state;
         com.playSpeed = 2;
 
@@ -160,10 +173,10 @@ public sealed class StageAdvanceTests
         Assert.True(com.selectedObjBlinkFlag);
         com.Update(0.2f); // 0.5 s of frame time: the highlight goes off
         Assert.Equal(!blinks, com.selectedObjBlinkFlag);
-        Assert.Same(blinks ? original : com.selectObjMat, renderer.sharedMaterials);
+        Assert.Equal(blinks ? new[] { original } : com.selectObjMat, renderer.sharedMaterials);
         com.Update(0.5f); // and on again
         Assert.True(com.selectedObjBlinkFlag);
-        Assert.Same(com.selectObjMat, renderer.sharedMaterials);
+        Assert.Equal(com.selectObjMat, renderer.sharedMaterials);
     }
 }
 
@@ -174,44 +187,56 @@ public sealed class SelectionTests
     {
         using var stage = new TestStage();
         CommonData com = stage.com;
-        var (first, rootRenderer, rootList) = Sprites.Object("First");
-        var (childA, rendererA, listA) = Sprites.Object("A");
-        var (childB, rendererB, listB) = Sprites.Object("B");
-        var (grandchild, rendererC, listC) = Sprites.Object("C");
+        Assert.Equal("selectObjMat", Assert.Single(com.selectObjMat!)!.name);
+        var (first, rootRenderer, rootMat) = Sprites.Object("First");
+        var (childA, rendererA, matA) = Sprites.Object("A");
+        var (childB, rendererB, matB) = Sprites.Object("B");
+        var (grandchild, rendererC, matC) = Sprites.Object("C");
         var plain = new GameObject("NoRenderer");
         var empty = new GameObject("EmptyList");
-        Widgets.SpriteRenderer emptyRenderer = empty.AddComponent<Widgets.SpriteRenderer>();
+        SpriteRenderer emptyRenderer = empty.AddComponent<SpriteRenderer>();
+        emptyRenderer.sharedMaterials = Array.Empty<Material?>();
         childA.transform.SetParent(first.transform, false);
         grandchild.transform.SetParent(childA.transform, false);
         plain.transform.SetParent(first.transform, false);
         empty.transform.SetParent(first.transform, false);
         childB.transform.SetParent(first.transform, false);
-        var (second, secondRenderer, secondList) = Sprites.Object("Second");
+        var (second, secondRenderer, secondMat) = Sprites.Object("Second");
 
         com.SetSelectObj(first, SelectedType.TowerBuildPlace);
-        // Depth first, each object before its children; a renderer without a list is left alone.
-        Assert.Equal(new object?[] { rootList, listA, listC, listB }, com.selectObjOrgMatList);
-        Assert.All(new[] { rootRenderer, rendererA, rendererB, rendererC }, r => Assert.Same(com.selectObjMat, r.sharedMaterials));
-        Assert.Null(emptyRenderer.sharedMaterials);
+        // Depth first, each object before its children; a renderer without materials is left alone.
+        Assert.Equal(new[] { rootMat, matA, matC, matB }, FirstOfEach(com.selectObjOrgMatList));
+        Assert.All(new[] { rootRenderer, rendererA, rendererB, rendererC }, r => Assert.Equal(com.selectObjMat, r.sharedMaterials));
+        Assert.Empty(emptyRenderer.sharedMaterials);
         Assert.True(com.TowerBuildPlaceUI!.activeSelf);
 
         com.SetSelectObj(second, SelectedType.None);
-        Assert.Same(rootList, rootRenderer.sharedMaterials);
-        Assert.Same(listA, rendererA.sharedMaterials);
-        Assert.Same(listB, rendererB.sharedMaterials);
-        Assert.Same(listC, rendererC.sharedMaterials);
-        Assert.Same(com.selectObjMat, secondRenderer.sharedMaterials);
-        Assert.Equal(new object?[] { secondList }, com.selectObjOrgMatList);
+        Assert.Equal(new[] { rootMat }, rootRenderer.sharedMaterials);
+        Assert.Equal(new[] { matA }, rendererA.sharedMaterials);
+        Assert.Equal(new[] { matB }, rendererB.sharedMaterials);
+        Assert.Equal(new[] { matC }, rendererC.sharedMaterials);
+        Assert.Equal(com.selectObjMat, secondRenderer.sharedMaterials);
+        Assert.Equal(new[] { secondMat }, FirstOfEach(com.selectObjOrgMatList));
         // A selection of no particular type changes no panel.
         Assert.True(com.TowerBuildPlaceUI.activeSelf);
         Assert.True(com.selectedObjBlinkFlag);
 
         com.SetSelectObj(null, SelectedType.None);
-        Assert.Same(secondList, secondRenderer.sharedMaterials);
+        Assert.Equal(new[] { secondMat }, secondRenderer.sharedMaterials);
         Assert.Null(com.selectedObj);
         Assert.Equal(SelectedType.None, com.selectedType);
         Assert.False(com.TowerBuildPlaceUI.activeSelf);
         Assert.Empty(com.selectObjOrgMatList);
+    }
+
+    private static List<Material?> FirstOfEach(List<Material?[]> lists)
+    {
+        var firsts = new List<Material?>();
+        foreach (Material?[] l in lists)
+        {
+            firsts.Add(Assert.Single(l));
+        }
+        return firsts;
     }
 
     [Fact]
@@ -254,15 +279,126 @@ public sealed class StageClearTests
     }
 }
 
-/// <summary>Objects with a sprite renderer holding a material list of their own.</summary>
+public sealed class StageClearByFireTests
+{
+    [Fact]
+    public void A_scheduled_enemy_holds_the_clear_back_until_fire_kills_it()
+    {
+        using var stage = new TestStage(998);
+        CommonData com = stage.com;
+        Assert.Equal(StageStateType.Play, com.stageState);
+        stage.grid.AddFireCross(-6, 0, 2f, 100f, 30f);
+        int moneyBefore = com.money;
+
+        // Nothing alive yet, but the slime is still to come.
+        com.CheckStageClear();
+        Assert.False(com.stageClearFlag);
+
+        EnemyBase? slime = null;
+        for (int frame = 0; frame < 120 && !com.stageClearFlag; frame++)
+        {
+            stage.Host.RunFrames(1);
+            com.Update(1f / 60f);
+            if (com.listEnemy.Count > 0)
+            {
+                slime = com.listEnemy[0];
+            }
+        }
+        Assert.NotNull(slime);
+        Assert.True(com.stageClearFlag);
+        Assert.Empty(com.listEnemy);
+        Assert.True(com.StageClearUI!.activeSelf);
+        Assert.Equal(moneyBefore + 10, com.money);
+        Assert.Equal(com.money.ToString(System.Globalization.CultureInfo.InvariantCulture), com.TextMoney!.text);
+    }
+}
+
+/// <summary>Objects with a sprite renderer holding a material of their own.</summary>
 internal static class Sprites
 {
-    public static (GameObject Go, Widgets.SpriteRenderer Renderer, object?[] List) Object(string name)
+    public static (GameObject Go, SpriteRenderer Renderer, Material Mat) Object(string name)
     {
         var go = new GameObject(name);
-        Widgets.SpriteRenderer renderer = go.AddComponent<Widgets.SpriteRenderer>();
-        object?[] list = { new object() };
-        renderer.sharedMaterials = list;
-        return (go, renderer, list);
+        SpriteRenderer renderer = go.AddComponent<SpriteRenderer>();
+        var mat = new Material(name);
+        renderer.sharedMaterials = new Material?[] { mat };
+        return (go, renderer, mat);
+    }
+}
+
+public sealed class ScreenHelperTests
+{
+    [Theory]
+    [InlineData(100f, 680f, true)]
+    [InlineData(640f, 300f, false)]
+    public void The_mouse_over_a_control_counts_as_over_the_ui(float x, float y, bool over)
+    {
+        using var stage = new TestStage();
+        stage.Host.Script!.MoveMouse(x, y);
+        stage.Host.RunFrames(1);
+        Assert.Equal(over, stage.com.IsPointerOverEventSystemUI());
+    }
+
+    [Fact]
+    public void A_finger_held_over_a_control_counts_and_a_lifted_one_does_not()
+    {
+        using var stage = new TestStage();
+        stage.Host.Script!.MoveMouse(640f, 300f);
+        stage.Host.Script.TouchDown(3, new System.Numerics.Vector2(100f, 680f));
+        stage.Host.RunFrames(1);
+        Assert.True(stage.com.IsPointerOverEventSystemUI());
+        stage.Host.Script.TouchUp(3);
+        stage.Host.RunFrames(1);
+        Assert.False(stage.com.IsPointerOverEventSystemUI());
+    }
+
+    [Fact]
+    public void A_screen_rectangle_runs_from_the_first_corner_to_the_third()
+    {
+        using var stage = new TestStage();
+        var rt = (RectTransform)stage.com.TextMoney!.transform;
+        Rect r = CommonData.GetScreenCoordinates(rt);
+        Assert.Equal(new Rect(20f, 660f, 240f, 44f), r);
+    }
+}
+
+public sealed class StageSoundTests
+{
+    [Theory]
+    [InlineData(999, "bgm_kyukei01")]
+    [InlineData(998, "bgm_play01")]
+    public void A_stage_starts_the_music_of_its_first_state(int stageId, string music)
+    {
+        using var stage = new TestStage(stageId);
+        stage.Host.RunFrames(2);
+        Assert.Equal(music, AudioManager.Instance!.GetCurrentBGM());
+    }
+
+    [Fact]
+    public void Explosions_in_one_burst_play_the_sound_at_most_twice()
+    {
+        using var stage = new TestStage();
+        for (int i = 0; i < 4; i++)
+        {
+            stage.grid.AddFireCross(2 * i, 0, 0f, 1f, 1f);
+        }
+        stage.Host.RunFrames(1);
+        // The first two sources are the music channels; the rest play effects.
+        AudioSource[] sources = stage.com.audioMan!.GetComponents<AudioSource>();
+        int playing = 0;
+        for (int i = 2; i < sources.Length; i++)
+        {
+            playing += sources[i].isPlaying ? 1 : 0;
+        }
+        Assert.Equal(2, playing);
+    }
+
+    [Fact]
+    public void A_cleared_stage_plays_its_jingle_once()
+    {
+        using var stage = new TestStage();
+        stage.com.CheckStageClear();
+        stage.Host.RunFrames(60);
+        Assert.Equal("ooatari1", AudioManager.Instance!.GetCurrentBGM());
     }
 }

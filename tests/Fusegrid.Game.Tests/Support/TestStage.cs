@@ -105,17 +105,3 @@ internal sealed class TestEnemy : EnemyBase
         }
     }
 }
-
-/// <summary>Stand-ins for platform widgets the game reaches by shape: a sprite renderer with a material list, a text.</summary>
-internal static class Widgets
-{
-    internal sealed class SpriteRenderer : Component
-    {
-        public object?[]? sharedMaterials { get; set; }
-    }
-
-    internal sealed class Text : Component
-    {
-        public string text { get; set; } = "";
-    }
-}

@@ -14,7 +14,7 @@ public sealed partial class ShippedTextTests : IDisposable
 
     public static TheoryData<LANGUAGE> Languages => new() { LANGUAGE.ENGLISH, LANGUAGE.JAPANESE };
 
-    [GeneratedRegex("(?:GetText|Caption)\\(\"([^\"\\\\]+)\"\\)")]
+    [GeneratedRegex("(?:GetText(?:Seam)?|Caption)\\(\"([^\"\\\\]+)\"\\)")]
     private static partial Regex GetTextLiteral();
 
     /// <summary>Every (scene, id) pair of a shipped table, read as the loader reads it.</summary>
