@@ -5,5 +5,14 @@ namespace Fusegrid.Bench;
 internal static class Program
 {
     // dotnet run -c Release --project bench/Fusegrid.Bench -- --filter '*'
-    private static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- window [frames]   (needs DISPLAY)
+    private static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "window")
+        {
+            return WindowSpriteBench.Run(args[1..]);
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

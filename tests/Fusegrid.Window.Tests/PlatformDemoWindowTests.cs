@@ -15,13 +15,11 @@ public sealed class PlatformDemoWindowTests
 
         Assert.True(game.WaitForLine("started on scene PlatformDemo", StartTimeout), "the game did not start:\n" + game.Output);
         Thread.Sleep(500);
-        if (TestDisplay.FindOnPath("xdotool") is not null)
-        {
-            string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
-            // The button's centre is (960, 150) from the bottom-left: 570 down from the top. A held press, as a person does.
-            GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "960", "570", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            Assert.True(game.WaitForLine("Demo button pressed 1", StartTimeout), "the click did not reach the button:\n" + game.Output);
-        }
+        Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the click needs xdotool (apt-get install xdotool)");
+        string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
+        // The button's centre is (820, 390) from the bottom-left: 330 down from the top. A held press, as a person does.
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "820", "330", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        Assert.True(game.WaitForLine("Demo button pressed 1", StartTimeout), "the click did not reach the button:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);
         Assert.Contains("Demo button pressed", File.ReadAllText(Path.Combine(folder, "fusegrid.log")), StringComparison.Ordinal);
@@ -32,16 +30,48 @@ public sealed class PlatformDemoWindowTests
         // The world's ground panel, between the grid lines.
         AssertNear(png[120, 620], (41, 56, 51), 12);
         // The pressed button turned green; its idle colour is blue.
-        (byte r, byte g, byte b, _) = png[840, 545];
+        (byte r, byte g, byte b, _) = png[702, 330];
         Assert.True(g > 150 && r < 90 && b < 130, "button colour " + (r, g, b));
-        // Text: light glyph pixels in the title, the English and the Japanese lines, dark panel around them.
-        Assert.True(BrightPixels(png, 690, 45, 160, 50) > 300, "no title text");
-        Assert.True(BrightPixels(png, 690, 120, 520, 70) > 1500, "no English text");
-        Assert.True(BrightPixels(png, 690, 240, 520, 50) > 1000, "no Japanese text");
+        // Text: light glyph pixels in the title, the English and the Japanese lines and the list, on the dark panel.
+        Assert.True(BrightPixels(png, 690, 40, 160, 45) > 300, "no title text");
+        Assert.True(BrightPixels(png, 690, 95, 520, 45) > 1200, "no English text");
+        Assert.True(BrightPixels(png, 690, 180, 520, 40) > 900, "no Japanese text");
+        Assert.True(BrightPixels(png, 700, 530, 160, 140) > 600, "no list rows");
         AssertNear(png[1240, 330], (31, 36, 51), 14);
+        // Widgets: the slider's orange fill, the light text field, the toggle's check.
+        AssertNear(png[760, 421], (242, 168, 51), 30);
+        AssertNear(png[900, 470], (240, 242, 247), 20);
+        AssertNear(png[1006, 330], (242, 168, 51), 40);
         // The bomb's dark round body and the fire's warm light.
-        Assert.True(CountWhere(png, 120, 180, 100, 90, p => p.R < 110 && p.B > p.G && Math.Abs(p.R - 41) + Math.Abs(p.G - 56) > 20) > 2000, "no bomb");
+        static bool Bluish((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.B > p.G + 3;
+        Assert.True(CountWhere(png, 110, 160, 120, 120, Bluish) > 800, "no bomb");
+        Assert.True(CountWhere(png, 110, 540, 120, 120, Bluish) < 50, "the ground is not plain");
         Assert.True(CountWhere(png, 200, 380, 220, 200, p => p.R > 150 && p.R > p.B + 60) > 100, "no fire");
+        Directory.Delete(folder, true);
+    }
+
+    [WindowFact]
+    public void A_smaller_window_keeps_the_whole_layout_scaled_and_centred()
+    {
+        string display = TestDisplay.Display;
+        string folder = Path.Combine(Path.GetTempPath(), "fusegrid-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string shot = Path.Combine(folder, "small.png");
+        using var game = new GameProcess(display, "--scene", "PlatformDemo", "--frames", "30", "--window", "800x600", "--screenshot", shot, "--data-dir", folder);
+
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
+        PngImage png = PngImage.Load(shot);
+        Assert.Equal((800, 600), (png.Width, png.Height));
+
+        // 1280 x 720 scaled by 0.625 is 800 x 450, centred: 75 pixels of margin above and below.
+        static (int X, int Y) At(int x, int y) => ((int)(x * 0.625f), 75 + (int)(y * 0.625f));
+        (int bx, int by) = At(702, 330);
+        AssertNear(png[bx, by], (51, 107, 217), 30);
+        (int gx, int gy) = At(120, 620);
+        AssertNear(png[gx, gy], (41, 56, 51), 12);
+        (int tx, int ty) = At(690, 40);
+        Assert.True(BrightPixels(png, tx, ty, 100, 28) > 100, "no title text");
+        AssertNear(png[400, 20], (18, 23, 33), 12);
         Directory.Delete(folder, true);
     }
 

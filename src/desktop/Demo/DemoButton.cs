@@ -1,27 +1,20 @@
 using Fusegrid.Platform;
 using Color = Fusegrid.Platform.Color;
+using Image = Fusegrid.Platform.Image;
 
 namespace Fusegrid.Desktop.Demo;
 
-/// <summary>A press counter on an image: each click changes its colour and says so in the log.</summary>
-internal sealed class DemoButton : Behaviour, IPointerClickHandler
+/// <summary>Counts presses of the demo's button: each one changes its colour and label and says so in the log.</summary>
+internal sealed class DemoButton : Behaviour
 {
-    private static readonly Color Idle = new(0.2f, 0.42f, 0.85f);
-    private static readonly Color Pressed = new(0.15f, 0.7f, 0.35f);
+    public static readonly Color Idle = new(0.2f, 0.42f, 0.85f);
+    public static readonly Color Pressed = new(0.15f, 0.7f, 0.35f);
 
     public Text? Label { get; set; }
 
     public int Presses { get; private set; }
 
-    protected override void Start()
-    {
-        if (GetComponent<Image>() is { } image)
-        {
-            image.color = Idle;
-        }
-    }
-
-    public void OnPointerClick(PointerEventData eventData)
+    public void Press()
     {
         Presses++;
         if (GetComponent<Image>() is { } image)

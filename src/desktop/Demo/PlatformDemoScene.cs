@@ -8,7 +8,9 @@ namespace Fusegrid.Desktop.Demo;
 /// <summary>
 /// "PlatformDemo": the platform layer on show. On the left, the world through the camera (an
 /// animated bomb, a tower with the selection highlight and its radius marker, a looping fire
-/// burst); on the right, text in English and Japanese and a button that counts presses.
+/// burst); on the right, text in English and Japanese and every kind of widget: a button that
+/// counts presses, a toggle for the fire, a slider for the animation speed, a text field, a
+/// zoom drop-down and a scrolling list.
 /// The window smoke test clicks the button at <see cref="ButtonCentre"/>.
 /// </summary>
 public static class PlatformDemoScene
@@ -16,7 +18,7 @@ public static class PlatformDemoScene
     public const string Name = "PlatformDemo";
 
     /// <summary>Centre of the press-counter button in canvas units at 1280 x 720 (bottom-left origin).</summary>
-    public static readonly Vector2 ButtonCentre = new(960f, 150f);
+    public static readonly Vector2 ButtonCentre = new(820f, 390f);
 
     public static void Register() => SceneManager.Register(Name, Build);
 
@@ -34,7 +36,8 @@ public static class PlatformDemoScene
         camGo.transform.position = new Vector3(0f, 0f, -10f);
         Camera cam = camGo.AddComponent<Camera>();
         // 3.6 units of half-height: 100 pixels per unit at 720 pixels.
-        cam.orthographicSize = 3.6f;
+        cam.orthographicSize = DemoCameraFit.HalfHeight;
+        camGo.AddComponent<DemoCameraFit>();
         cam.backgroundColor = new Color(0.07f, 0.09f, 0.13f);
 
         var ground = new GameObject("Ground");
@@ -57,92 +60,163 @@ public static class PlatformDemoScene
             lr.sortingOrder = -9;
         }
 
+        // The game's own atlases when they are there; the demo's painted pictures otherwise.
+        Sprite?[] bombFrames = { Load("sprites/grid/Bomb_0"), Load("sprites/grid/Bomb_1"), Load("sprites/grid/Bomb_2"), Load("sprites/grid/Bomb_3") };
+        if (Array.Exists(bombFrames, f => f is null))
+        {
+            bombFrames = DemoArt.BombFrames;
+        }
         var bomb = new GameObject("Bomb");
         bomb.transform.position = new Vector3(-4.7f, 1.4f, 0f);
         SpriteRenderer bombSr = bomb.AddComponent<SpriteRenderer>();
-        bombSr.sprite = DemoArt.BombFrames[0];
+        bombSr.sprite = bombFrames[0];
         Animator anim = bomb.AddComponent<Animator>();
         anim.AddState("BombAnimation", 0.6f, loop: true)
-            .SpriteFrames(string.Empty, 4f / 0.6f, DemoArt.BombFrames)
-            .Scale(string.Empty, (0f, new Vector3(1.5f, 1.5f, 1f)), (0.3f, new Vector3(1.75f, 1.65f, 1f)), (0.6f, new Vector3(1.5f, 1.5f, 1f)));
+            .SpriteFrames(string.Empty, 4f / 0.6f, bombFrames)
+            .Scale(string.Empty, (0f, new Vector3(1.3f, 1.3f, 1f)), (0.3f, new Vector3(1.5f, 1.42f, 1f)), (0.6f, new Vector3(1.3f, 1.3f, 1f)));
         anim.Play("BombAnimation", 0, 0f);
 
         var tower = new GameObject("Tower");
-        tower.transform.position = new Vector3(-2.0f, 1.4f, 0f);
-        tower.transform.localScale = new Vector3(1.6f, 1.6f, 1f);
+        tower.transform.position = new Vector3(-2.0f, 1.0f, 0f);
+        tower.transform.localScale = new Vector3(1.4f, 1.4f, 1f);
         SpriteRenderer towerSr = tower.AddComponent<SpriteRenderer>();
-        towerSr.sprite = DemoArt.Tower;
+        towerSr.sprite = Load("sprites/towers/TowerBomb_Lv1_DownRight") ?? DemoArt.Tower;
         towerSr.sortingOrder = 1;
         tower.AddComponent<SelectionBlink>();
         ShapeRenderer ring = tower.AddComponent<ShapeRenderer>();
-        ring.radius = 0.8f;
+        ring.radius = 0.9f;
         ring.width = 0.03f;
         ring.color = new Color(0.45f, 0.75f, 1f, 0.9f);
         ring.fillColor = new Color(0.45f, 0.75f, 1f, 0.12f);
 
+        Sprite?[] walk = { Load("sprites/enemies/EnemySlime_MoveRight_0"), Load("sprites/enemies/EnemySlime_MoveRight_1"), Load("sprites/enemies/EnemySlime_MoveRight_0"), Load("sprites/enemies/EnemySlime_MoveRight_2") };
+        if (!Array.Exists(walk, f => f is null))
+        {
+            var enemy = new GameObject("Enemy");
+            var body = new GameObject("EnemySprite");
+            body.transform.SetParent(enemy.transform, false);
+            body.transform.localScale = new Vector3(1.2f, 1.2f, 1f);
+            body.AddComponent<SpriteRenderer>().sortingOrder = 2;
+            Animator walker = enemy.AddComponent<Animator>();
+            walker.AddState("MoveRight", 6f, loop: true)
+                .SpriteKeys("EnemySprite", WalkKeys(walk, 6f, 8f))
+                .Position(string.Empty, (0f, new Vector3(-6.0f, -0.6f, 0f)), (6f, new Vector3(-0.8f, -0.6f, 0f)));
+            walker.Play("MoveRight", 0, 0.35f);
+        }
+
         var fire = new GameObject("FireBurst");
-        fire.transform.position = new Vector3(-3.3f, -1.7f, 0f);
+        fire.transform.position = new Vector3(-3.3f, -2.0f, 0f);
         ParticleSystem ps = fire.AddComponent<ParticleSystem>();
         ps.duration = 2f;
         ps.loop = true;
-        ps.startLifetime = new ParticleRange(0.6f, 1.1f);
-        ps.startSpeed = new ParticleRange(0.8f, 2.2f);
-        ps.startSize = new ParticleRange(0.35f, 0.7f);
-        ps.startColor = new Color(1f, 0.62f, 0.18f, 1f);
-        ps.colorOverLifetimeEnd = new Color(1f, 0.2f, 0.05f, 0f);
-        ps.sizeOverLifetimeEnd = 0.35f;
-        ps.gravityModifier = -0.05f;
-        ps.shapeAngle = 40f;
-        ps.shapeRadius = 0.15f;
+        ps.startLifetime = new ParticleRange(0.45f, 0.9f);
+        ps.startSpeed = new ParticleRange(1.0f, 2.6f);
+        ps.startSize = new ParticleRange(0.35f, 0.75f);
+        ps.startColor = new Color(1f, 0.7f, 0.25f, 1f);
+        ps.colorOverLifetimeStart = new Color(1f, 1f, 0.8f, 1f);
+        ps.colorOverLifetimeEnd = new Color(0.9f, 0.15f, 0.05f, 0f);
+        ps.sizeOverLifetimeEnd = 0.3f;
+        ps.gravityModifier = -0.12f;
+        ps.shapeAngle = 28f;
+        ps.shapeRadius = 0.25f;
         ps.additive = true;
+        ps.sprite = Load("sprites/grid/FireParticle_0");
         ps.sortingOrder = 5;
-        ps.emission.SetBursts(new ParticleBurst(0f, 30), new ParticleBurst(0.5f, 14, cycleCount: 4, repeatInterval: 0.5f));
+        ps.emission.SetBursts(new ParticleBurst(0f, 45), new ParticleBurst(0.5f, 24, cycleCount: 3, repeatInterval: 0.5f));
+    }
+
+    private static Sprite? Load(string name) => Resources.Load<Sprite>(name);
+
+    /// <summary>Frames shown in turn at <paramref name="fps"/> over <paramref name="length"/> seconds.</summary>
+    private static (float, Sprite?)[] WalkKeys(Sprite?[] cycle, float length, float fps)
+    {
+        int n = (int)(length * fps);
+        var keys = new (float, Sprite?)[n];
+        for (int i = 0; i < n; i++)
+        {
+            keys[i] = (i / fps, cycle[i % cycle.Length]);
+        }
+        return keys;
     }
 
     private static void BuildUi()
     {
-        new GameObject("EventSystem").AddComponent<EventSystem>();
-        var canvasGo = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
-        Transform root = canvasGo.transform;
+        UiFactory.CreateEventSystem();
+        Canvas canvas = UiFactory.CreateCanvas("Canvas");
+        // Everything sits in a 1280 x 720 frame centred on the canvas, so other window shapes add margins only.
+        GameObject frame = UiFactory.CreateUiObject("Frame", canvas.transform);
+        UiFactory.Anchor((RectTransform)frame.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        Transform root = frame.transform;
 
-        Caption(root, "WorldCaption", "World: animated sprite, highlight, radius marker, fire bursts", new Vector2(20f, 680f), new Vector2(600f, 30f), 20, TextAnchor.MiddleLeft);
+        Caption(root, "WorldCaption", "World: animated sprite, highlight, radius marker, fire bursts", new Rect(20f, 684f, 620f, 30f), 20, TextAnchor.MiddleLeft);
 
-        RectTransform panel = Element(root, "Panel", new Vector2(660f, 20f), new Vector2(600f, 680f));
-        Image panelImage = panel.gameObject.AddComponent<Image>();
-        panelImage.sprite = DemoArt.Panel;
-        panelImage.type = Image.Type.Sliced;
-        panelImage.raycastTarget = false;
+        Image panel = UiFactory.CreateImage(root, "Panel", new Rect(660f, 16f, 604f, 688f), DemoArt.Panel);
+        panel.type = Image.Type.Sliced;
+        panel.raycastTarget = false;
 
-        Caption(root, "Title", "Fusegrid", new Vector2(690f, 620f), new Vector2(540f, 60f), 44, TextAnchor.MiddleLeft);
-        Caption(root, "English", "Bombs burn along the grid, five cells a second. Fire that reaches another bomb sets it off, so bombs chain.", new Vector2(690f, 490f), new Vector2(540f, 110f), 24, TextAnchor.UpperLeft);
-        Caption(root, "Japanese", "日本語: 爆弾の炎は格子に沿って広がり、ほかの爆弾に届くと連鎖して爆発します。", new Vector2(690f, 370f), new Vector2(540f, 110f), 24, TextAnchor.UpperLeft);
-        Caption(root, "Rich", "<color=#FFCC33>Gold</color> text, <color=#FF5533>red</color> text, plain text.", new Vector2(690f, 300f), new Vector2(540f, 40f), 22, TextAnchor.MiddleLeft);
+        Caption(root, "Title", "Fusegrid", new Rect(690f, 628f, 540f, 56f), 44, TextAnchor.MiddleLeft);
+        Caption(root, "English", "Bombs burn along the grid, five cells a second. Fire that reaches another bomb sets it off, so bombs chain.", new Rect(690f, 546f, 545f, 76f), 22, TextAnchor.UpperLeft);
+        Caption(root, "Japanese", "日本語: 爆弾の炎は格子に沿って広がり、ほかの爆弾に届くと連鎖して爆発します。", new Rect(690f, 480f, 545f, 66f), 22, TextAnchor.UpperLeft);
+        Caption(root, "Rich", "<color=#FFCC33>Gold</color> text, <color=#FF5533>red</color> text, plain text.", new Rect(690f, 440f, 545f, 32f), 20, TextAnchor.MiddleLeft);
 
-        RectTransform button = Element(root, "DemoButton", ButtonCentre - new Vector2(150f, 40f), new Vector2(300f, 80f));
-        button.gameObject.AddComponent<Image>();
+        Button button = UiFactory.CreateButton(root, "DemoButton", "Press me", new Rect(ButtonCentre.X - 130f, ButtonCentre.Y - 30f, 260f, 60f), 24);
+        ((Image)button.targetGraphic!).color = DemoButton.Idle;
         DemoButton counter = button.gameObject.AddComponent<DemoButton>();
-        Text label = Caption(button, "Text", "Press me", Vector2.Zero, new Vector2(300f, 80f), 28, TextAnchor.MiddleCenter);
-        label.raycastTarget = false;
-        counter.Label = label;
+        counter.Label = button.transform.Find("Text")?.GetComponent<Text>();
+        button.onClick.AddListener(counter.Press);
+
+        Toggle fireToggle = UiFactory.CreateToggle(root, "FireToggle", "Fire bursts", new Rect(990f, 370f, 240f, 40f), isOn: true, fontSize: 22);
+        fireToggle.onValueChanged.AddListener(on =>
+        {
+            if (GameObject.Find("FireBurst") is { } fire && fire.GetComponent<ParticleSystem>() is { } ps)
+            {
+                if (on)
+                {
+                    ps.Play();
+                }
+                else
+                {
+                    ps.Stop();
+                }
+            }
+        });
+
+        Text speedLabel = Caption(root, "SpeedLabel", "Bomb animation speed 1.0x", new Rect(690f, 318f, 540f, 28f), 20, TextAnchor.MiddleLeft);
+        Slider speed = UiFactory.CreateSlider(root, "SpeedSlider", new Rect(690f, 284f, 540f, 30f), 0f, 2f, 1f);
+        speed.onValueChanged.AddListener(v =>
+        {
+            if (GameObject.Find("Bomb")?.GetComponent<Animator>() is { } anim)
+            {
+                anim.speed = v;
+            }
+            speedLabel.text = "Bomb animation speed " + v.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "x";
+        });
+
+        InputField field = UiFactory.CreateInputField(root, "NameField", "Type a name", new Rect(690f, 214f, 270f, 50f), 22);
+        field.onEndEdit.AddListener(text => Log.Info("Demo name entered : " + text));
+
+        Dropdown zoom = UiFactory.CreateDropdown(root, "ZoomDropdown", new[] { "Zoom 100%", "Zoom 125%", "Zoom 80%" }, new Rect(980f, 214f, 250f, 50f), 22);
+        zoom.onValueChanged.AddListener(i =>
+        {
+            if (Camera.main?.GetComponent<DemoCameraFit>() is { } fit)
+            {
+                fit.zoom = i switch { 1 => 1.25f, 2 => 0.8f, _ => 1f };
+            }
+        });
+
+        ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 540f, 160f), new Vector2(0f, 12 * 36f));
+        for (int i = 0; i < 12; i++)
+        {
+            string n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Text row = UiFactory.CreateText(list.content!, "Row" + n, "Stage " + n + (i % 3 == 0 ? "   ★★★" : "   ★"), default, 22, TextAnchor.MiddleLeft);
+            ((RectTransform)row.transform).SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(14f, -i * 36f), new Vector2(-28f, 36f));
+            row.raycastTarget = false;
+        }
     }
 
-    private static RectTransform Element(Transform parent, string name, Vector2 bottomLeft, Vector2 size)
+    private static Text Caption(Transform parent, string name, string text, Rect rect, int fontSize, TextAnchor alignment)
     {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rt = (RectTransform)go.transform;
-        rt.SetLayout(Vector2.Zero, Vector2.Zero, Vector2.Zero, bottomLeft, size);
-        return rt;
-    }
-
-    private static Text Caption(Transform parent, string name, string text, Vector2 bottomLeft, Vector2 size, int fontSize, TextAnchor alignment)
-    {
-        RectTransform rt = Element(parent, name, bottomLeft, size);
-        Text t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = fontSize;
-        t.alignment = alignment;
-        t.color = new Color(0.93f, 0.95f, 1f);
+        Text t = UiFactory.CreateText(parent, name, text, rect, fontSize, alignment, new Color(0.93f, 0.95f, 1f));
         t.raycastTarget = false;
         return t;
     }

@@ -18,6 +18,10 @@ public sealed class RaylibBackend : IGameBackend
 
     public RaylibBackend(int width = 1280, int height = 720, string title = "Fusegrid")
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new InvalidOperationException(problem);
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

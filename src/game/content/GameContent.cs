@@ -22,5 +22,6 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
+        TowerFireDemoScene.Register();
     }
 }

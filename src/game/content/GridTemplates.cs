@@ -12,9 +12,9 @@ public static class GridTemplates
     public const string FireParticlePrefab = "FireParticlePrefab";
     public const string FireCrossPrefab = "FireCrossPrefab";
 
-    /// <summary>Bombs lie on the ground under the towers; flames rise over everything on the map.</summary>
-    public const int OrderBomb = 15;
-    public const int OrderFire = 3000;
+    /// <summary>Within a row of the map, towers, then bombs, then flames (see <see cref="MapDepth"/>).</summary>
+    public const int DepthBomb = 2;
+    public const int DepthFire = 3;
 
     /// <summary>Flame systems per burning spot, each with its own flame shape.</summary>
     public const int FlameSystems = 3;
@@ -38,7 +38,6 @@ public static class GridTemplates
         var go = new GameObject(BombPrefab);
         SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = Resources.Load<Sprite>("sprites/grid/Bomb_0");
-        sr.sortingOrder = OrderBomb;
         Animator anim = go.AddComponent<Animator>();
         var frames = new Sprite?[4];
         for (int i = 0; i < frames.Length; i++)
@@ -47,6 +46,7 @@ public static class GridTemplates
         }
         anim.AddSpriteState(BombObj.AnimationName, 8f, true, frames);
         go.AddComponent<BombObj>();
+        go.AddComponent<MapDepth>().offset = DepthBomb;
         go.AddComponent<Game.Bomb>();
         return go;
     }
@@ -62,6 +62,7 @@ public static class GridTemplates
             child.transform.SetParent(go.transform, false);
             fire.parList[i] = Flames(child, i);
         }
+        go.AddComponent<MapDepth>().offset = DepthFire;
         return go;
     }
 
@@ -69,7 +70,8 @@ public static class GridTemplates
     private static ParticleSystem Flames(GameObject go, int shape)
     {
         ParticleSystem ps = go.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
+        // The first system lights up by itself, so a spot placed without the pool (a fire cross) burns at once.
+        ps.playOnAwake = shape == 0;
         ps.duration = FireObj.parKankaku;
         ps.loop = false;
         ps.sprite = Resources.Load<Sprite>("sprites/grid/FireParticle_" + (shape % 4).ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -84,7 +86,6 @@ public static class GridTemplates
         ps.shapeAngle = 18f;
         ps.shapeRadius = 0.22f;
         ps.gravityModifier = -0.03f;
-        ps.sortingOrder = OrderFire;
         ps.emission.rateOverTime = 14f;
         ps.emission.SetBursts(new ParticleBurst(0f, 5));
         ps.maxParticles = 40;

@@ -205,14 +205,14 @@ public static class StageSceneBuilder
         Transform canvas = Canvas("CanvasHide", 20);
         var bottom = new Vector2(0.5f, 0f);
         var panelSize = new Vector2(760f, 150f);
-        var panelAt = new Vector2(-60f, 85f);
+        // Left of centre, clear of the play controls at the bottom right.
+        var panelAt = new Vector2(-120f, 85f);
 
         // Build menu: one button per tower of the slot list.
         Image build = StageUi.Picture(canvas, "TowerBuildPlaceUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         for (int i = 0; i < BuildMenuButtons; i++)
         {
-            GameObject b = StageUi.CaptionButton(build.transform, "ButtonTowerBuild" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(100f + (i * 186f), 0f), new Vector2(176f, 124f), "Button", null, 20);
-            ((RectTransform)b.transform.Find("Text")!).offsetMin = new Vector2(64f, 4f);
+            GameObject b = BuildMenuCard(build.transform, "ButtonTowerBuild" + i.ToString(CultureInfo.InvariantCulture), new Vector2(100f + (i * 186f), 0f));
             ButtonTowerBuild button = b.AddComponent<ButtonTowerBuild>();
             StageUi.OnPress(b, button.OnClick);
         }
@@ -232,17 +232,32 @@ public static class StageSceneBuilder
         BuildMenu(canvas);
     }
 
+    /// <summary>A card of the build menu: the tower's portrait, its name and price on a strip below.</summary>
+    private static GameObject BuildMenuCard(Transform panel, string name, Vector2 at)
+    {
+        Image card = StageUi.Picture(panel, name, new Vector2(0f, 0.5f), at, new Vector2(176f, 130f), Art.Get("SpriteAtlasUI", "IconTowerBomb"));
+        card.preserveAspect = true;
+        Button button = card.gameObject.AddComponent<Button>();
+        button.targetGraphic = card;
+        Image strip = StageUi.Picture(card.transform, "CaptionBack", new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(176f, 52f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+        strip.raycastTarget = false;
+        Text label = StageUi.Label(card.transform, "Text", string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
+        RectTransform rt = StageUi.Rt(label.gameObject);
+        rt.SetLayout(new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(0f, 50f));
+        return card.gameObject;
+    }
+
     private static void BuildBombTowerPanel(Transform canvas, Vector2 bottom)
     {
-        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-60f, 105f), new Vector2(900f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-140f, 105f), new Vector2(800f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
-        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(330f, 42f), new Vector2(200f, 84f), "ButtonGreen", "IconUpgrade", 19);
+        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(300f, 42f), new Vector2(180f, 84f), "ButtonGreen", "IconUpgrade", 18);
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(540f, 42f), new Vector2(200f, 84f), "ButtonYellow", "IconSell", 19);
+        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(490f, 42f), new Vector2(180f, 84f), "ButtonYellow", "IconSell", 18);
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
         // Before the direction buttons, so that showing the panel leaves it visible.
-        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(750f, 42f), new Vector2(200f, 84f), "ButtonRed", "IconRemocon", 19);
+        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(680f, 42f), new Vector2(180f, 84f), "ButtonRed", "IconRemocon", 18);
         StageUi.OnPress(remocon, remocon.AddComponent<ButtonTowerRemocon>().OnClick);
 
         (string Name, string Dir, Vector2 At, Action<ButtonBombTowerUI> Press)[] dirs =
@@ -264,7 +279,7 @@ public static class StageSceneBuilder
         ui.buttonDownLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownLeftSelect");
         ui.buttonDownRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownRightSelect");
 
-        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(435f, -45f), new Vector2(410f, 84f), "Button", "IconAddBomb", 19);
+        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(490f, -45f), new Vector2(560f, 84f), "Button", "IconAddBomb", 18);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
         panel.gameObject.SetActive(false);
     }

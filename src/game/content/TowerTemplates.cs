@@ -21,10 +21,10 @@ public static class TowerTemplates
     /// <summary>The layer whose bit is the camera's tap mask (512).</summary>
     public const int ClickLayer = 9;
 
-    /// <summary>Draw order on the map: places under bombs under towers under fire; towers lower on the screen stand in front.</summary>
+    /// <summary>Draw order: places and graves lie on the ground; towers stand in rows (see <see cref="MapDepth"/>); effects show over all.</summary>
     public const int OrderBuildPlace = 10;
+    public const int OrderTower = MapDepth.RowZero;
     public const int OrderHaka = 11;
-    public const int OrderTower = 1000;
     public const int OrderEffect = 3100;
 
     public static void Register()
@@ -54,7 +54,8 @@ public static class TowerTemplates
     private static GameObject BombTower(string templateName, string id, bool taika)
     {
         var go = new GameObject(templateName) { layer = ClickLayer };
-        Picture(go, TowerSprite(id, "UpLeft"), OrderTower);
+        Picture(go, TowerSprite(id, "UpLeft"), MapDepth.RowZero);
+        go.AddComponent<MapDepth>();
         // The box covers the cell and the keep rising above it.
         Clickable(go, new Vector2(0.9f, 1.3f), new Vector2(0f, 0.2f));
         TowerBomb tower = go.AddComponent<TowerBomb>();
@@ -76,7 +77,8 @@ public static class TowerTemplates
     {
         var go = new GameObject(templateName) { layer = ClickLayer };
         // Face 7 (looking straight down) is the slow tower's rest picture.
-        Picture(go, "sprites/towers/" + id + "_Lv1_Face7", OrderTower);
+        Picture(go, "sprites/towers/" + id + "_Lv1_Face7", MapDepth.RowZero);
+        go.AddComponent<MapDepth>();
         Clickable(go, new Vector2(0.9f, 1.3f), new Vector2(0f, 0.2f));
         TowerSlow tower = go.AddComponent<TowerSlow>();
         tower.taika = taika;

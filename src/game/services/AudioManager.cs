@@ -50,6 +50,10 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     /// <summary>Set once creation found the mixer and made the sources.</summary>
     private bool _ready;
 
+    // The live service, kept so requests reach it without a search (see GameSound).
+    private static AudioManager? _current;
+    private static World? _currentWorld;
+
     public AudioManager()
     {
         _delayPlaySE = () => DelayPlaySE();
@@ -57,6 +61,9 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
 
     /// <summary>False when the mixer was missing at creation: then every request does nothing.</summary>
     public bool IsReady => _ready;
+
+    /// <summary>The running sound service of the current world, or none; unlike <c>Instance</c> it neither searches nor warns.</summary>
+    public static AudioManager? Current => _current != null && ReferenceEquals(_currentWorld, World.Current) ? _current : null;
 
     protected override void Awake()
     {
@@ -66,6 +73,8 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
             return;
         }
         DontDestroyOnLoad(gameObject);
+        _current = this;
+        _currentWorld = World.Current;
 
         mixer = Resources.Load<AudioMixer>(MixerName);
         AudioMixerGroup? bgmGroup = FirstGroup("BGM");
@@ -314,6 +323,14 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     {
         _isFadeOut2 = true;
         _bgm2FadeSpeedRate = fadeSpeedRate;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_current, this))
+        {
+            _current = null;
+        }
     }
 
     protected override void Update()

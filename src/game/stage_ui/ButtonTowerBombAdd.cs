@@ -4,16 +4,12 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Buys one more bomb per attempt for the selected bomb tower.</summary>
-public sealed class ButtonTowerBombAdd : Behaviour, TowerPanelButton
+public sealed class ButtonTowerBombAdd : TowerButtonBase, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBomb? towerBase;
-    public Text? childText;
-    public CommonData com = null!;
     public bool moneyRedFlag;
     private DrawnCaption _drawn;
-
-    protected override void Awake() => com = CommonData.GetInstance();
 
     public void Init(TowerBase _towerBase)
     {
@@ -53,24 +49,6 @@ public sealed class ButtonTowerBombAdd : Behaviour, TowerPanelButton
         }
     }
 
-    private void SetText(string text)
-    {
-        childText ??= transform.Find("Text")?.GetComponent<Text>();
-        if (childText is not null)
-        {
-            childText.text = text;
-        }
-    }
-
-    private void SetPressable(bool on)
-    {
-        Button? button = GetComponent<Button>();
-        if (button is not null)
-        {
-            button.interactable = on;
-        }
-    }
-
     public void OnClick()
     {
         if (towerBase is null)
@@ -87,7 +65,6 @@ public sealed class ButtonTowerBombAdd : Behaviour, TowerPanelButton
             com.SetSelectObj(null, SelectedType.None);
             return;
         }
-        StageSound.Refuse();
-        StageSound.Shake(gameObject);
+        Refuse();
     }
 }

@@ -101,6 +101,7 @@ public sealed class ButtonTowerBuild : Behaviour
         }
         if (com.money < BuildPrice)
         {
+            // Refused: the sound and a shake of the card.
             StageSound.Refuse();
             StageSound.Shake(gameObject);
             return;

@@ -3,50 +3,30 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Buys the remote detonator for the rest of the stage.</summary>
-public sealed class ButtonTowerRemocon : Behaviour
+public sealed class ButtonTowerRemocon : TowerButtonBase
 {
-    public Text? childText;
-    public CommonData com = null!;
     public bool moneyRedFlag;
     private DrawnCaption _drawn;
-
-    protected override void Awake() => com = CommonData.GetInstance();
 
     protected override void Update() => DrawButtonText();
 
     public void DrawButtonText()
     {
         com ??= CommonData.GetInstance();
-        Button? button = GetComponent<Button>();
         if (com.haveRemocon)
         {
-            if (button is not null)
-            {
-                button.interactable = false;
-            }
+            SetPressable(false);
             if (_drawn.Changed(com.textRemocon, -1, -1, false))
             {
                 SetText(com.textRemocon);
             }
             return;
         }
-        if (button is not null)
-        {
-            button.interactable = true;
-        }
+        SetPressable(true);
         moneyRedFlag = com.money < com.remoconPrice;
         if (_drawn.Changed(com.textRemocon, 0, com.remoconPrice, moneyRedFlag))
         {
             SetText(com.textRemocon + "\n" + PriceText.Price(com.remoconPrice, moneyRedFlag));
-        }
-    }
-
-    private void SetText(string text)
-    {
-        childText ??= transform.Find("Text")?.GetComponent<Text>();
-        if (childText is not null)
-        {
-            childText.text = text;
         }
     }
 
@@ -55,8 +35,7 @@ public sealed class ButtonTowerRemocon : Behaviour
         Log.Debug("押された リモコン");
         if (com.remoconPrice < 0 || com.money < com.remoconPrice || com.haveRemocon)
         {
-            StageSound.Refuse();
-            StageSound.Shake(gameObject);
+            Refuse();
             return;
         }
         com.money -= com.remoconPrice;

@@ -4,16 +4,12 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Sells the selected tower; the first press only asks, the second on the same tower sells.</summary>
-public sealed class ButtonTowerSell : Behaviour, TowerPanelButton
+public sealed class ButtonTowerSell : TowerButtonBase, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBase? towerBase;
-    public Text? childText;
-    public CommonData com = null!;
     public bool kakunincyu;
     public GameObject? kakuninobj;
-
-    protected override void Awake() => com = CommonData.GetInstance();
 
     public int GetSellPrice() => towerBase is null ? 0 : (int)((com.sellRate * towerBase.totalPrice) + 0.5f);
 
@@ -29,11 +25,7 @@ public sealed class ButtonTowerSell : Behaviour, TowerPanelButton
         {
             SetText(string.Empty);
         }
-        Button? button = GetComponent<Button>();
-        if (button is not null)
-        {
-            button.interactable = sellable;
-        }
+        SetPressable(sellable);
     }
 
     public void DrawButtonText(bool showImage)
@@ -42,15 +34,6 @@ public sealed class ButtonTowerSell : Behaviour, TowerPanelButton
         com ??= CommonData.GetInstance();
         string caption = kakunincyu ? com.textSellConfirm : com.textSell;
         SetText(caption + "\n" + GetSellPrice().ToString("D", CultureInfo.InvariantCulture));
-    }
-
-    private void SetText(string text)
-    {
-        childText ??= transform.Find("Text")?.GetComponent<Text>();
-        if (childText is not null)
-        {
-            childText.text = text;
-        }
     }
 
     public void OnClick()

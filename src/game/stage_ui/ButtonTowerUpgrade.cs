@@ -4,16 +4,12 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>Upgrades the selected tower: caption, next level and price, red when unaffordable.</summary>
-public sealed class ButtonTowerUpgrade : Behaviour, TowerPanelButton
+public sealed class ButtonTowerUpgrade : TowerButtonBase, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBase? towerBase;
-    public Text? childText;
-    public CommonData com = null!;
     public bool moneyRedFlag;
     private DrawnCaption _drawn;
-
-    protected override void Awake() => com = CommonData.GetInstance();
 
     public void Init(TowerBase _towerBase)
     {
@@ -37,47 +33,20 @@ public sealed class ButtonTowerUpgrade : Behaviour, TowerPanelButton
         int price = towerBase.GetUpgradePrice();
         if (price < 0)
         {
-            SetText(string.Empty);
+            if (_drawn.Changed(string.Empty, -1, -1, false))
+            {
+                SetText(string.Empty);
+            }
             SetPressable(false);
             return;
         }
         SetPressable(true);
         moneyRedFlag = com.money < price;
         int level = towerBase.upgradeCount + towerBase.GetUpgadeCount() + 1;
-        SetText(towerBase.GetUpgradeLevelText(), level, price);
-    }
-
-    private void SetText(string caption, int level, int price)
-    {
+        string caption = towerBase.GetUpgradeLevelText();
         if (_drawn.Changed(caption, level, price, moneyRedFlag))
         {
-            SetTextRaw(caption + " " + level.ToString(CultureInfo.InvariantCulture) + "\n" + PriceText.Price(price, moneyRedFlag));
-        }
-    }
-
-    private void SetText(string text)
-    {
-        if (_drawn.Changed(text, -1, -1, false))
-        {
-            SetTextRaw(text);
-        }
-    }
-
-    private void SetTextRaw(string text)
-    {
-        childText ??= transform.Find("Text")?.GetComponent<Text>();
-        if (childText is not null)
-        {
-            childText.text = text;
-        }
-    }
-
-    private void SetPressable(bool on)
-    {
-        Button? button = GetComponent<Button>();
-        if (button is not null)
-        {
-            button.interactable = on;
+            SetText(caption + " " + level.ToString(CultureInfo.InvariantCulture) + "\n" + PriceText.Price(price, moneyRedFlag));
         }
     }
 
@@ -98,7 +67,6 @@ public sealed class ButtonTowerUpgrade : Behaviour, TowerPanelButton
             com.SetSelectObj(null, SelectedType.None);
             return;
         }
-        StageSound.Refuse();
-        StageSound.Shake(gameObject);
+        Refuse();
     }
 }

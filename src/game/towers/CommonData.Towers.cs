@@ -8,9 +8,6 @@ public sealed partial class CommonData
     /// <summary>Tower catalogue by tower id, read once per process; null when the table is missing.</summary>
     public Dictionary<string, TowerData>? dicTowerIdToTowerData;
 
-    /// <summary>A tower problem the player must see, in the error window; the game goes on.</summary>
-    internal void ShowTowerError(string errmsg) => ShowErrorMsgSeam(errmsg, false);
-
     partial void LoadTowerDataSeam() => dicTowerIdToTowerData = TowerData.LoadTowerData("TowerData");
 
     partial void HideTowerClickMenuSeam(GameObject tower) => tower.GetComponent<TowerBase>()?.HideClickMenu();

@@ -30,16 +30,6 @@ public class TowerBase : Behaviour, CameraClickable
 
     public Logic logic = Logic.First;
 
-    /// <summary>Towers lower on the map stand in front of those above them.</summary>
-    protected override void Start()
-    {
-        SpriteRenderer? sr = GetComponent<SpriteRenderer>();
-        if (sr is not null)
-        {
-            sr.sortingOrder = TowerTemplates.OrderTower - (int)MathF.Round(transform.position.Y * 10f);
-        }
-    }
-
     public virtual void OnClick() => CommonData.GetInstance().SetSelectObj(gameObject, SelectedType.Tower);
 
     /// <summary>Upgrade, sell and logic buttons of the tower panel; every other child hidden.</summary>

@@ -275,7 +275,7 @@ public class TowerBomb : TowerBase
             }
             else
             {
-                c.ShowTowerError("Not found tower data. : TowerBomb");
+                c.ShowErrorMsg("Not found tower data. : TowerBomb", false);
                 return;
             }
         }

@@ -15,7 +15,7 @@ internal sealed class TowerTableSources
         GetButtonImage = getButtonImage;
     }
 
-    /// <summary>The game's own: the text tables, the templates and the picture atlas "SpriteAtlasUI".</summary>
+    /// <summary>The game's own: the text tables, the templates and the UI picture atlas.</summary>
     public static TowerTableSources Game()
     {
         CommonData com = CommonData.GetInstance();

@@ -83,8 +83,8 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>The loudness that reaches the output: volume through the mixer group, or 0 when muted.</summary>
-    public float EffectiveVolume => mute ? 0f : _volume * (outputAudioMixerGroup?.Gain ?? 1f);
+    /// <summary>The loudness that reaches the output: volume through the mixer group and the listener, or 0 when muted.</summary>
+    public float EffectiveVolume => mute ? 0f : _volume * (outputAudioMixerGroup?.Gain ?? 1f) * AudioListener.volume;
 
     /// <summary>The voice of the source's own clip.</summary>
     public AudioVoice MainVoice => _main;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Fusegrid.Platform;
 
-/// <summary>Something whose colour an animation may drive besides a sprite renderer (a UI image, a text).</summary>
+/// <summary>Something else whose colour an animation may drive (sprite renderers and UI graphics already are).</summary>
 public interface IColorAnimatable
 {
     Color color { get; set; }
@@ -36,7 +36,7 @@ public sealed class AnimationClip
 
     internal IReadOnlyList<AnimationTrack> Tracks => _tracks;
 
-    /// <summary>Shows the sprites in turn, each for 1 / <paramref name="framesPerSecond"/> seconds.</summary>
+    /// <summary>Shows the sprites in turn (on a sprite renderer or UI image), each for 1 / <paramref name="framesPerSecond"/> seconds.</summary>
     public AnimationClip SpriteFrames(string path, float framesPerSecond, params Sprite?[] frames)
     {
         var keys = new (float, Sprite?)[frames.Length];
@@ -56,7 +56,7 @@ public sealed class AnimationClip
     /// <summary>Local scale.</summary>
     public AnimationClip Scale(string path, params (float time, Vector3 value)[] keys) => AddTrack(new VectorTrack(path, keys, true));
 
-    /// <summary>The colour of the sprite renderer (or other colour holder) on the target.</summary>
+    /// <summary>The colour of the sprite renderer, UI graphic or other <see cref="IColorAnimatable"/> on the target.</summary>
     public AnimationClip Color(string path, params (float time, Color value)[] keys) => AddTrack(new ColorTrack(path, keys));
 
     /// <summary>Only the alpha of that colour.</summary>
@@ -133,11 +133,19 @@ internal sealed class SpriteTrack : AnimationTrack
 
     public override void Apply(GameObject target, float time)
     {
-        if (_sprites.Length == 0 || target.GetComponent<SpriteRenderer>() is not { } sr)
+        if (_sprites.Length == 0)
         {
             return;
         }
-        sr.sprite = _sprites[Locate(_times, time, out _)];
+        Sprite? s = _sprites[Locate(_times, time, out _)];
+        if (target.GetComponent<SpriteRenderer>() is { } sr)
+        {
+            sr.sprite = s;
+        }
+        else if (target.GetComponent<Image>() is { } image)
+        {
+            image.sprite = s;
+        }
     }
 }
 
@@ -200,6 +208,10 @@ internal sealed class ColorTrack : AnimationTrack
         {
             sr.color = c;
         }
+        else if (go.GetComponent<Graphic>() is { } graphic)
+        {
+            graphic.color = c;
+        }
         else if (go.GetComponent<IColorAnimatable>() is { } other)
         {
             other.color = c;
@@ -211,6 +223,10 @@ internal sealed class ColorTrack : AnimationTrack
         if (go.GetComponent<SpriteRenderer>() is { } sr)
         {
             sr.color = sr.color.WithAlpha(alpha);
+        }
+        else if (go.GetComponent<Graphic>() is { } graphic)
+        {
+            graphic.color = graphic.color.WithAlpha(alpha);
         }
         else if (go.GetComponent<IColorAnimatable>() is { } other)
         {

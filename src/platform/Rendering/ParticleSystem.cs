@@ -103,8 +103,24 @@ public sealed class ParticleSystem : Component
 
     public bool isEmitting => _emitting && !_paused;
 
-    /// <summary>Seconds into the current run.</summary>
-    public float time => _time;
+    /// <summary>Seconds into the current run; setting it moves the run there (bursts before it count as done).</summary>
+    public float time
+    {
+        get => _time;
+        set
+        {
+            _time = Math.Clamp(value, 0f, MathF.Max(duration, 0f));
+            ResetBursts();
+            ReadOnlySpan<ParticleBurst> bursts = emission.Bursts;
+            for (int i = 0; i < bursts.Length; i++)
+            {
+                ParticleBurst b = bursts[i];
+                float interval = MathF.Max(b.repeatInterval, 0.0001f);
+                int due = b.time >= _time ? 0 : (int)MathF.Ceiling((_time - b.time) / interval);
+                _burstFired[i] = b.cycleCount <= 0 ? due : Math.Min(due, b.cycleCount);
+            }
+        }
+    }
 
     public int particleCount => _count;
 

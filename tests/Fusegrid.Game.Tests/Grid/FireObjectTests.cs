@@ -111,6 +111,7 @@ public sealed class FireObjectTests
 
         stage.Frames(3);
         Assert.Equal(4, go.transform.childCount);
+        Assert.All(cross.fireParticle, flame => Assert.True(flame!.GetComponent<FireObj>()!.parList[0].isPlaying));
         Assert.InRange(cross.currentSize, 0.39f, 0.61f);
 
         stage.Frames(10);
@@ -126,5 +127,59 @@ public sealed class FireObjectTests
         Assert.InRange(cross.currentTime, 2.5f, 3f);
         stage.Frames(20);
         Assert.False(EngineObject.IsAlive(go));
+    }
+
+    [Fact]
+    public void Things_lower_on_the_map_are_drawn_in_front_once_the_pool_has_placed_them()
+    {
+        using var stage = new TowerStage(frameTime: Frame);
+        TowerBomb tower = stage.BombTower(5f, 5f, BombDirEnum.BombDirUpRight, TowerStage.Row());
+        BombObj front = PoolObj<BombObj>.Create(stage.com.bombPrefab!);
+        front.transform.position = new System.Numerics.Vector3(6f, 4f, 0f);
+        FireObj behind = PoolObj<FireObj>.Create(stage.com.fireParticlePrefab!);
+        behind.transform.position = new System.Numerics.Vector3(4f, 6f, 0f);
+        FireObj onRow = PoolObj<FireObj>.Create(stage.com.fireParticlePrefab!);
+        onRow.transform.position = new System.Numerics.Vector3(6f, 5f, 0f);
+
+        stage.Frames(1);
+
+        int towerOrder = tower.GetComponent<SpriteRenderer>()!.sortingOrder;
+        Assert.True(front.GetComponent<SpriteRenderer>()!.sortingOrder > towerOrder);
+        Assert.True(behind.parList[0].sortingOrder < towerOrder);
+        Assert.True(onRow.parList[2].sortingOrder > towerOrder);
+    }
+
+    [Fact]
+    public void A_fire_with_one_flame_system_restarts_it_at_every_burst()
+    {
+        using var stage = new TowerStage(frameTime: Frame);
+        Templates.Register("SingleFlameFire", static () =>
+        {
+            var go = new GameObject("SingleFlameFire");
+            FireObj f = go.AddComponent<FireObj>();
+            var child = new GameObject("Flames");
+            child.transform.SetParent(go.transform, false);
+            ParticleSystem ps = child.AddComponent<ParticleSystem>();
+            ps.duration = 0.3f;
+            f.parList = new[] { ps };
+            return go;
+        });
+        FireObj fire = PoolObj<FireObj>.Create(Templates.Load("SingleFlameFire")!);
+        fire.SetParticleTime(3f);
+        ParticleSystem only = fire.parList[0];
+
+        var restarts = 0;
+        for (int i = 0; i < 30; i++)
+        {
+            float before = only.time;
+            stage.Frames(1);
+            if (only.time < before)
+            {
+                restarts++;
+            }
+        }
+
+        Assert.Equal(4, restarts);
+        Assert.Equal(5, fire.nextParNo);
     }
 }

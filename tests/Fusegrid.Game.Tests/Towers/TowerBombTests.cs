@@ -236,6 +236,8 @@ public sealed class TowerBombTests
         stage.Frames(60);
 
         Assert.Single(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text == "Not found tower data. : TowerBomb");
+        ErrMsg window = Assert.Single(EngineObject.FindObjectsOfType<ErrMsg>());
+        Assert.Equal(("Not found tower data. : TowerBomb", false), (window.errmsg, window.appQuit));
         Assert.Empty(stage.Bombs());
         Assert.Null(tower.towerData);
     }
@@ -255,5 +257,43 @@ public sealed class TowerBombTests
         Assert.Equal(1, tower.upgradeCount);
         Assert.Equal(3f, tower.attackWaitTime);
         Assert.True(tower.CanSell());
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void Selecting_a_bomb_tower_opens_its_panel_buttons_for_it(int bombAddMaxLevel, bool bombAddShown)
+    {
+        using var stage = new TowerStage(before: c => c.saveData.bombAddMaxLevel = bombAddMaxLevel);
+        GameObject panel = stage.com.BombTowerUI!;
+        RecordingButton panelScript = panel.AddComponent<RecordingButton>();
+        var buttons = new Dictionary<string, RecordingButton>();
+        foreach (string name in new[] { "ButtonTowerUpgrade", "ButtonTowerSell", "ButtonTowerRemocon", "ButtonTowerDirUpLeft", "ButtonTowerDirUpRight", "ButtonTowerDirDownLeft", "ButtonTowerDirDownRight", "ButtonTowerBombAdd", "ButtonTowerLogic" })
+        {
+            var child = new GameObject(name);
+            child.transform.SetParent(panel.transform, false);
+            buttons[name] = child.AddComponent<RecordingButton>();
+        }
+        TowerBomb tower = stage.BombTower(5f, 5f, BombDirEnum.BombDirUpLeft, TowerStage.Row());
+
+        tower.OnClick();
+
+        Assert.True(panel.activeSelf);
+        Assert.False(stage.com.TowerUI!.activeSelf);
+        Assert.Equal(bombAddShown, buttons["ButtonTowerBombAdd"].gameObject.activeSelf);
+        Assert.False(buttons["ButtonTowerLogic"].gameObject.activeSelf);
+        // The remote button is not the tower's own; the direction panel shows it again.
+        Assert.False(buttons["ButtonTowerRemocon"].gameObject.activeSelf);
+        Assert.All(new[] { "ButtonTowerUpgrade", "ButtonTowerSell", "ButtonTowerDirUpLeft", "ButtonTowerDirDownRight" }, n => Assert.True(buttons[n].gameObject.activeSelf));
+        Assert.All(new[] { "ButtonTowerUpgrade", "ButtonTowerSell", "ButtonTowerBombAdd" }, n => Assert.Same(tower, buttons[n].Tower));
+        Assert.Null(buttons["ButtonTowerDirUpLeft"].Tower);
+        Assert.Same(tower, panelScript.Tower);
+    }
+
+    private sealed class RecordingButton : Behaviour, TowerPanelButton
+    {
+        public TowerBase? Tower { get; private set; }
+
+        public void Init(TowerBase tower) => Tower = tower;
     }
 }

@@ -136,4 +136,21 @@ public sealed class TowerLifecycleTests
         placeHit.collider!.GetComponent<CameraClickable>()!.OnClick();
         Assert.Equal((place, SelectedType.TowerBuildPlace), (stage.com.selectedObj, stage.com.selectedType));
     }
+
+    [Fact]
+    public void Start_up_reads_the_shipped_table_with_names_templates_and_pictures()
+    {
+        using var stage = new TowerStage();
+        Dictionary<string, TowerData> table = stage.com.dicTowerIdToTowerData!;
+
+        Assert.Equal("Bomb Tower", table["TowerBomb"].name);
+        Assert.Same(Templates.Load(TowerTemplates.TowerBombPrefab), table["TowerBomb"].prefab);
+        Assert.All(table.Values, row => Assert.NotNull(row.prefab));
+        Assert.All(table.Values, row => Assert.NotNull(row.buttonImage));
+        Assert.DoesNotContain(Log.RecentLines, l => l.Level >= LogLevel.Warning && (l.Text.StartsWith("Not found prefab", StringComparison.Ordinal) || l.Text.StartsWith("Not found button image", StringComparison.Ordinal)));
+        Assert.True(stage.com.towerBuildPlacePrefab!.GetComponent<TowerBuildPlace>() is not null);
+        Assert.Equal(TowerTemplates.ClickLayer, stage.com.towerBuildPlacePrefab.layer);
+        Assert.NotNull(stage.com.effectUpgradeTowerPrefab);
+        Assert.NotNull(stage.com.effectBuildTowerPrefab);
+    }
 }

@@ -29,6 +29,19 @@ public sealed class AudioClipLoadingTests : IDisposable
         Assert.Equal(2, clip.channels);
     }
 
+    [Fact]
+    public void RealVorbisFileIsIndexed()
+    {
+        string fixture = Path.Combine(Path.GetDirectoryName(SoundFiles.RepoResources())!, "tests", "Fusegrid.Platform.Tests", "Audio", "Fixtures", "tone.ogg");
+        Resources.Root = SoundFiles.Folder(("SEAudio/tone.ogg", File.ReadAllBytes(fixture)));
+        AudioClip clip = Resources.Load<AudioClip>("SEAudio/tone")!;
+        Assert.Equal(0.75f, clip.length, 4);
+        Assert.Equal(22050, clip.frequency);
+        Assert.Equal(1, clip.channels);
+        Assert.Equal(AudioDataLoadState.Loaded, clip.loadState);
+        Assert.Equal(new FileInfo(fixture).Length, clip.MemoryBytes);
+    }
+
     [Theory]
     [InlineData("RIFF")]
     [InlineData("not a sound at all")]

@@ -53,6 +53,25 @@ public sealed class AudioMixerTests : IDisposable
     }
 
     [Fact]
+    public void ListenerVolumeScalesEverySource()
+    {
+        AudioSource source = new GameObject("Music").AddComponent<AudioSource>();
+        source.clip = AudioClip.FromBytes("song", SoundFiles.Wav(2f));
+        source.volume = 0.5f;
+        source.Play();
+        try
+        {
+            AudioListener.volume = 0.5f;
+            _host.RunFrames(2);
+            Assert.Equal(0.25f, _output.VolumeOf(source.MainVoice)!.Value, 5);
+        }
+        finally
+        {
+            AudioListener.volume = 1f;
+        }
+    }
+
+    [Fact]
     public void MuteSilencesTheOutputAndValuesStayWithinTheFaders()
     {
         AudioMixer mixer = Master();

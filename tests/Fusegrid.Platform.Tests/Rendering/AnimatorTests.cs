@@ -119,6 +119,25 @@ public sealed class AnimatorTests
         Assert.Equal(0f, info.normalizedTime);
     }
 
+    [Fact]
+    public void A_frozen_state_poses_ui_cards_by_the_scroll_position()
+    {
+        using var scene = new WorldScene(1f / 16f);
+        Canvas canvas = UiFactory.CreateCanvas("Canvas");
+        Image card = UiFactory.CreateImage(canvas.transform, "Card", new Rect(0f, 0f, 100f, 100f));
+        Animator anim = card.gameObject.AddComponent<Animator>();
+        anim.AddState("scroll", 1f, loop: false)
+            .Scale(string.Empty, (0f, new Vector3(0.5f, 0.5f, 1f)), (0.5f, Vector3.One), (1f, new Vector3(0.5f, 0.5f, 1f)))
+            .Alpha(string.Empty, (0f, 0f), (0.5f, 1f), (1f, 0f));
+        anim.speed = 0f;
+
+        anim.Play("scroll", -1, 0.25f);
+        scene.Host.RunFrames(5);
+
+        Assert.Equal(new Vector3(0.75f, 0.75f, 1f), card.transform.localScale);
+        Assert.Equal(0.5f, card.color.a, 4);
+    }
+
     private sealed class PlayOnFrame : Behaviour
     {
         public Animator? Target { get; set; }

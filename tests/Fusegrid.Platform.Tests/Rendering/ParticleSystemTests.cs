@@ -158,4 +158,23 @@ public sealed class ParticleSystemTests
         quad = Assert.Single(scene.Frame());
         Assert.Equal(640f + 144f, (quad.A.X + quad.C.X) / 2f, 3);
     }
+
+    [Fact]
+    public void Setting_the_time_back_to_zero_replays_the_bursts_from_the_start()
+    {
+        using var scene = new WorldScene(1f / 16f);
+        ParticleSystem ps = MakeFlames();
+        ps.Play();
+        scene.Host.RunFrames(10);
+        ps.Clear();
+
+        ps.time = 0.75f; // the burst at 0 and the first at 0.5 count as done
+        scene.Host.RunFrames(4);
+        Assert.Equal(3, ps.particleCount);
+
+        ps.Clear();
+        ps.time = 0f;
+        scene.Host.RunFrame();
+        Assert.Equal(2, ps.particleCount);
+    }
 }

@@ -10,7 +10,9 @@ internal static class Effects
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / Synth.Rate;
-            x[i] = (float)(shape(t) * Synth.Edges(t, seconds, 0.002));
+            // A 2 ms start and a 25 ms end, so nothing is cut off with a click.
+            double edge = Math.Min(1, t / 0.002) * Math.Min(1, Math.Max(0, seconds - t) / 0.025);
+            x[i] = (float)(shape(t) * edge);
         }
         return x;
     }
@@ -62,7 +64,7 @@ internal static class Effects
     public static float[] Pop()
     {
         double phase = 0;
-        return Finish(Render(0.16, t =>
+        return Finish(Render(0.25, t =>
         {
             double f = 280 + (900 * (1 - Math.Exp(-t * 40)));
             phase += f / Synth.Rate;
@@ -77,7 +79,7 @@ internal static class Effects
         {
             double f = t < split ? first : second;
             double local = t < split ? t : t - split;
-            double ring = Math.Exp(-local * (t < split ? 30 : 7));
+            double ring = Math.Exp(-local * (t < split ? 30 : 9)) * Math.Min(1, local / 0.002);
             return ((Synth.Square(f * t, 0.5) * 0.35) + (Math.Sin(2 * Math.PI * f * 2 * t) * 0.3) + (Math.Sin(2 * Math.PI * f * 3.01 * t) * 0.15)) * ring;
         }), 0.2);
     }
@@ -103,7 +105,7 @@ internal static class Effects
             for (int i = 0; i < Synth.Samples(0.4) && s0 + i < x.Length; i++)
             {
                 double t = (double)i / Synth.Rate;
-                x[s0 + i] += (float)(Math.Sin(2 * Math.PI * chimes[k] * t) * Math.Exp(-t * 9) * 0.25 * (0.8 + (rng.NextDouble() * 0.2)));
+                x[s0 + i] += (float)(Math.Sin(2 * Math.PI * chimes[k] * t) * Math.Exp(-t * 9) * Math.Min(1, t / 0.004) * 0.25 * (0.8 + (rng.NextDouble() * 0.2)));
             }
         }
         return Finish(x, 0.35);
@@ -116,12 +118,15 @@ internal static class Effects
         float[] x = Render(0.85, t =>
         {
             int step = (int)(t / 0.2);
-            double tone = step % 2 == 0 ? 880 : 660;
-            double f = tone * Math.Pow(2, -t * 0.9);
+            double pitch = step % 2 == 0 ? 880 : 660;
+            double f = pitch * Math.Pow(2, -t * 0.9);
             phase += f / Synth.Rate;
             double local = t - (step * 0.2);
             double gate = Math.Min(1, local / 0.01) * Math.Min(1, (0.2 - local) / 0.01);
-            return ((Synth.Square(phase, 0.5) * 0.45) + (Math.Sin(2 * Math.PI * phase) * 0.3)) * gate * Math.Exp(-t * 1.2);
+            // Odd harmonics only up to the fifth: a clean square-ish siren without fold-over.
+            double w = 2 * Math.PI * phase;
+            double tone = Math.Sin(w) + (Math.Sin(3 * w) / 3) + (Math.Sin(5 * w) / 5);
+            return tone * 0.55 * gate * Math.Exp(-t * 1.2);
         });
         Synth.LowPass(x, 3000);
         return Finish(x, 0.2);
@@ -174,7 +179,7 @@ internal static class Effects
     {
         double[] notes = { 783.99, 987.77, 1174.66, 1567.98 };
         double[] at = { 0, 0.09, 0.18, 0.3 };
-        float[] x = new float[Synth.Samples(0.9)];
+        float[] x = new float[Synth.Samples(1.4)];
         for (int k = 0; k < notes.Length; k++)
         {
             int s0 = Synth.Samples(at[k]);
@@ -187,6 +192,7 @@ internal static class Effects
                     * Math.Exp(-t * decay) * Math.Min(1, t / 0.003));
             }
         }
+        Synth.FadeOut(x, 0.3);
         return Finish(x, 0.3);
     }
 }

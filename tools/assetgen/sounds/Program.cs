@@ -42,12 +42,12 @@ internal static class Program
             ("060Accent14-1", Effects.Click),
             ("045se_velmora_onepoint32", Effects.Refusal),
             ("070Motion-Pop05-2", Effects.Pop),
-            ("060sell_coin06", () => Effects.Coin(987.77, 1318.51, 0.08, 0.5)),
+            ("060sell_coin06", () => Effects.Coin(987.77, 1318.51, 0.08, 0.75)),
             ("065Magic02-1", Effects.MagicRise),
             ("075Onmtp-Impact04-1", Effects.Impact),
             ("080bom14", Effects.Explosion),
             ("065Shortbridge17-2", Effects.ShortBridge),
-            ("050coin_6", () => Effects.Coin(1318.51, 1760.0, 0.05, 0.28)),
+            ("050coin_6", () => Effects.Coin(1318.51, 1760.0, 0.05, 0.6)),
             ("055Magic01-down", Effects.AlarmDown),
         };
 

@@ -1,0 +1,37 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>What the tower panel's buttons share: their caption child "Text", pressability and the refusal.</summary>
+public abstract class TowerButtonBase : Behaviour
+{
+    public Text? childText;
+    public CommonData com = null!;
+
+    protected override void Awake() => com = CommonData.GetInstance();
+
+    protected void SetText(string text)
+    {
+        childText ??= transform.Find("Text")?.GetComponent<Text>();
+        if (childText is not null)
+        {
+            childText.text = text;
+        }
+    }
+
+    protected void SetPressable(bool on)
+    {
+        Button? button = GetComponent<Button>();
+        if (button is not null)
+        {
+            button.interactable = on;
+        }
+    }
+
+    /// <summary>The refusal sound and a short shake of the button.</summary>
+    protected void Refuse()
+    {
+        StageSound.Refuse();
+        StageSound.Shake(gameObject);
+    }
+}
