@@ -43,6 +43,19 @@ public sealed partial class ShippedContentTests
     }
 
     [Fact]
+    public void TheStagesGrowHarderFromTheFirstToTheLast()
+    {
+        float previous = 0f;
+        for (int id = 101; id <= 110; id++)
+        {
+            SortedDictionary<float, EnemyData> schedule = EnemyData.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Stage" + id + "Enemy.csv")), false, _ => null);
+            float hitPoints = schedule.Values.Sum(e => e.hitPointMax);
+            Assert.True(hitPoints > previous, $"stage {id} sends {hitPoints} hit points, the one before {previous}");
+            previous = hitPoints;
+        }
+    }
+
+    [Fact]
     public void EveryBombAndSlowTowerHasSevenLevels()
     {
         Dictionary<string, TowerData> towers = TowerData.LoadTowerData("TowerData")!;
