@@ -3,11 +3,11 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Where the game-wide state calls into parts of the game that are not built yet: settings
-/// and save files, text tables, the stage list, adverts, the tower table, routes and the
-/// enemy release, the stage panels and the error window. Each is a partial method that does
-/// nothing until the part that owns the call implements it in its own file of this class;
-/// the comment on each names the call it stands for.
+/// Where the game-wide state calls into the other parts of the game: settings and save
+/// files, text tables, the stage list, adverts, the tower table, routes and the enemy
+/// release, the stage panels and the error window. Each is a partial method that the part
+/// owning the call implements in its own file of this class (and that does nothing while it
+/// does not); the comment on each names the call it stands for.
 /// </summary>
 public sealed partial class CommonData
 {

@@ -145,16 +145,26 @@ public sealed class ParticleSystem : Component
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior stopBehavior = ParticleSystemStopBehavior.StopEmitting)
     {
-        ForEach(withChildren, ps =>
+        // Two static walks rather than one capturing the behaviour: stopping a pooled effect allocates nothing.
+        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear)
         {
-            ps._playing = false;
-            ps._emitting = false;
-            ps._paused = false;
-            if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear)
+            ForEach(withChildren, static ps =>
             {
+                ps.StopSelf();
                 ps._count = 0;
-            }
-        });
+            });
+        }
+        else
+        {
+            ForEach(withChildren, static ps => ps.StopSelf());
+        }
+    }
+
+    private void StopSelf()
+    {
+        _playing = false;
+        _emitting = false;
+        _paused = false;
     }
 
     /// <summary>Removes every living particle; the run goes on.</summary>

@@ -40,7 +40,14 @@ public sealed class GridCellTests
         {
             place.gameObject.SetActive(false);
         }
-        // Nor any route: the bare stage's own route is forgotten.
+        // The route read on the first frame, (-6, 0) to (0, 0) to (0, 4), still widens the grid.
+        stage.grid.InitStage();
+        Assert.Equal(-6 - 7, stage.grid.mapXMin);
+        Assert.Equal(0 - 7, stage.grid.mapYMin);
+        Assert.Equal(6 + 15, stage.grid.mapXCount);
+        Assert.Equal(4 + 15, stage.grid.mapYCount);
+
+        // With no route either, the origin alone decides.
         EnemyRoute.Init();
         stage.grid.InitStage();
         Assert.Equal(-7, stage.grid.mapXMin);
