@@ -326,7 +326,18 @@ public static class SaveUtil
 
     private static void ShowFailure(string textKey, Exception e) => ShowError(Text(textKey) + "\n" + e.Message);
 
-    private static void ShowError(string text) => CommonData.GetInstance().ShowErrorMsg(text, false);
+    private static void ShowError(string text)
+    {
+        try
+        {
+            CommonData.GetInstance().ShowErrorMsg(text, false);
+        }
+        catch (Exception e)
+        {
+            // The text is in the log already; a window that cannot open must not take the game down.
+            Log.Error("The error window could not be opened : " + e.Message);
+        }
+    }
 
     private static string Text(string key) => CommonData.GetInstance().GetText(key);
 }
