@@ -6,10 +6,9 @@ namespace Fusegrid.Game;
 public sealed partial class CommonData
 {
     /// <summary>Logs the text as an error and opens an error window with it; with <paramref name="appQuit"/> its "OK" ends the app.</summary>
-    public void ShowErrorMsg(string errmsg, bool appQuit) => ShowErrorMsgSeam(errmsg, appQuit);
-
-    partial void OpenErrorWindowSeam(string errmsg, bool appQuit)
+    public void ShowErrorMsg(string errmsg, bool appQuit)
     {
+        Log.Error(errmsg);
         ErrorWindowTemplate.EnsureRegistered();
         GameObject? template = Resources.Load<GameObject>(ErrorWindowTemplate.ErrorMsgBoxPrefab);
         if (template is null)

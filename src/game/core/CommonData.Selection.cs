@@ -25,7 +25,7 @@ public sealed partial class CommonData
         {
             if (selectedType == SelectedType.Tower)
             {
-                HideTowerClickMenuSeam(selectedObj!);
+                selectedObj!.GetComponent<TowerBase>()?.HideClickMenu();
             }
             SetMatFromMatList(selectedObj!, selectObjOrgMatList, 0);
         }
@@ -52,11 +52,10 @@ public sealed partial class CommonData
         {
             case SelectedType.Tower:
                 TowerBuildPlaceUI?.SetActive(false);
-                bool bombTower = false;
-                IsBombTowerSeam(go, ref bombTower);
+                bool bombTower = go.GetComponent<TowerBase>()?.towerData?.isBombTower() ?? false;
                 BombTowerUI?.SetActive(bombTower);
                 TowerUI?.SetActive(!bombTower);
-                ShowTowerClickMenuSeam(go);
+                go.GetComponent<TowerBase>()?.ShowClickMenu();
                 break;
             case SelectedType.TowerBuildPlace:
                 TowerBuildPlaceUI?.SetActive(true);

@@ -68,11 +68,12 @@ public sealed partial class CommonData
     {
         int stageId = saveData.stageId;
 
-        ResetEnemyRoutesSeam();
+        EnemyRoute.Init();
         bombMananger?.ClearAll();
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
-        ClearStagePoolsSeam();
+        PoolObj<DisplayNumber>.Clear();
+        PoolObj<SlowEffectObj>.Clear();
 
         selectedObj = null;
         stageClearFlag = false;
@@ -92,7 +93,7 @@ public sealed partial class CommonData
         comboCount = 0;
         comboTime = 0f;
 
-        LoadStageTextSeam(stageId.ToString(CultureInfo.InvariantCulture));
+        LoadText(stageId.ToString(CultureInfo.InvariantCulture), ref dicTextScene);
 
         string configName = string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Config", stageId);
         TextAsset? configText = Resources.Load<TextAsset>(configName);
@@ -123,11 +124,12 @@ public sealed partial class CommonData
             stageState = StageStateType.Play;
         }
 
-        LoadStageEnemySeam(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+        dicEnemyTimeToEnemyData = EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
 
         enemyFolder = new GameObject("EnemyFolder");
         listEnemy = new List<EnemyBase>();
-        InitEnemyReleaseSeam();
+        enemyRoute = GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
+        enemyRoute?.InitEnemyData();
 
         bombMananger?.InitStage();
 
@@ -157,11 +159,11 @@ public sealed partial class CommonData
 
         if (stageConfig.QuickStart)
         {
-            QuickStartPlaySeam(CanvasMain?.transform.Find("ButtonChangeStageState")?.gameObject);
+            CanvasMain?.transform.Find("ButtonChangeStageState")?.GetComponent<ButtonChangeStageState>()?.ChangeStageStatePlay();
         }
-        InitButtonTowerBuildSeam(TowerBuildPlaceUI);
+        ButtonTowerBuild.InitButtonTowerBuild(TowerBuildPlaceUI);
 
-        ResetSlowTowersSeam();
+        listTowerSlow = new List<TowerSlow>();
         if (towerSlowArea is not null)
         {
             towerSlowArea.SetActive(false);
@@ -238,22 +240,18 @@ public sealed partial class CommonData
         {
             return;
         }
-        bool noNextEnemy = true;
-        NoNextEnemySeam(ref noNextEnemy);
-        if (!noNextEnemy)
+        if (enemyRoute is not null && !enemyRoute.CheckNoNextEnemy())
         {
             return;
         }
         stageClearFlag = true;
 
-        int starpoint = 0;
-        string starDetailText = "";
-        SaveStageClearSeam(ref starpoint, ref starDetailText);
+        SaveStageClear(out int starpoint, out string starDetailText);
 
         if (StageClearUI is not null)
         {
             StageClearUI.SetActive(true);
-            ShowStageClearSeam(FirstChild(StageClearUI), starpoint, starDetailText);
+            ShowStageClear(FirstChild(StageClearUI), starpoint, starDetailText);
         }
         GameSound.PlayBGM("ooatari1", 0.9f, true);
         SetSelectObj(null, SelectedType.None);

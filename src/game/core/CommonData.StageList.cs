@@ -202,10 +202,6 @@ public sealed partial class CommonData
         _starDetailText = string.Join("\n", lines);
     }
 
-    partial void InitStageListSeam() => InitStageList();
-
-    partial void SaveStageClearSeam(ref int starpoint, ref string starDetailText) => SaveStageClear(out starpoint, out starDetailText);
-
     /// <summary>Adds a tower id to the player's slots, keeping them in ordinal order.</summary>
     public void AddTowerSlotList(string towername)
     {

@@ -145,12 +145,6 @@ public sealed partial class CommonData
         return UndefinedMessage + textid;
     }
 
-    partial void InitTextSeam() => InitText();
-
-    partial void GetTextSeam(string textid, ref string text) => text = GetText(textid);
-
-    partial void LoadStageTextSeam(string stageIdText) => LoadText(stageIdText, ref dicTextScene);
-
     /// <summary>Refreshes the captions the tower buttons redraw every frame.</summary>
     public void GetGlobalText()
     {

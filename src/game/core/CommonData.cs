@@ -68,9 +68,9 @@ public sealed partial class CommonData
         initOnce = true;
         try
         {
-            ReadAppSystemDataSeam();
-            InitTextSeam();
-            InitStageListSeam();
+            SaveUtil.ReadAppSystemData();
+            InitText();
+            InitStageList();
 
             GameObject? audioTemplate = Resources.Load<GameObject>("AudioMan");
             if (audioTemplate is null)
@@ -81,11 +81,11 @@ public sealed partial class CommonData
             else
             {
                 audioMan = EngineObject.Instantiate(audioTemplate, Vector3.Zero, Quaternion.Identity);
-                AddAdMobRewardSeam();
+                // The rewarded-video component joins the sound object once adverts are built.
             }
             ApplySaveAppData();
 
-            LoadTowerDataSeam();
+            dicTowerIdToTowerData = TowerData.LoadTowerData("TowerData");
             towerBuildPlacePrefab = LoadResourceDontDestroy("TowerBuildPlacePrefab");
             effectBuildTowerPrefab = LoadResourceDontDestroy("EffectBuildTowerPrefab");
             effectUpgradeTowerPrefab = LoadResourceDontDestroy("EffectUpgradeTowerPrefab");
@@ -102,7 +102,7 @@ public sealed partial class CommonData
         }
         catch (Exception e)
         {
-            ShowErrorMsgSeam(GetTextSeam("CatchException") + "\n" + e.Message, false);
+            ShowErrorMsg(GetText("CatchException") + "\n" + e.Message, false);
         }
     }
 

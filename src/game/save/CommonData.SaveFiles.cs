@@ -5,9 +5,8 @@ namespace Fusegrid.Game;
 /// <summary>Where the game-wide state reads its records from the save files.</summary>
 public sealed partial class CommonData
 {
-    partial void ReadAppSystemDataSeam() => SaveUtil.ReadAppSystemData();
-
-    partial void LoadSlotZeroSeam()
+    /// <summary>In the title: slot 0 becomes the progress in memory when its file exists and reads.</summary>
+    internal void LoadSlotZero()
     {
         List<string>? files = SaveUtil.GetFileList();
         if (files is null || files.Count == 0 || files[0].EndsWith("---", StringComparison.Ordinal))
