@@ -9,6 +9,7 @@ public static class GameContent
     public const string FirstStageScene = "Stage101";
 
     private static bool _registered;
+    private static CommonData? _progressLoadedFor;
 
     public static void Register()
     {
@@ -23,5 +24,20 @@ public static class GameContent
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
         TowerFireDemoScene.Register();
+    }
+
+    /// <summary>
+    /// Reads save slot 0 once per run, as the title screen will: until it exists the game opens
+    /// straight on a stage, and the first clear must add to the player's progress, not replace it.
+    /// </summary>
+    public static void EnsureProgressLoaded()
+    {
+        CommonData com = CommonData.GetInstance();
+        if (ReferenceEquals(_progressLoadedFor, com))
+        {
+            return;
+        }
+        _progressLoadedFor = com;
+        com.LoadSlotZero();
     }
 }

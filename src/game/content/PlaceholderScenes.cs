@@ -25,6 +25,7 @@ internal static class PlaceholderScenes
     {
         Log.Info("Placeholder scene : " + sceneName);
         CommonData.GetInstance().Init();
+        GameContent.EnsureProgressLoaded();
         if (EventSystem.current is null)
         {
             UiFactory.CreateEventSystem();

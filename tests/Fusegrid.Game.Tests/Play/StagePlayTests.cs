@@ -35,6 +35,24 @@ public sealed class StagePlayTests
     }
 
     [Fact]
+    public void OpeningAStageFirstReadsTheSavedProgressSoAClearAddsToIt()
+    {
+        using var stage = new PlayedStage(102, GameMode.Easy, before: _ =>
+        {
+            var saved = new SaveData { starCount = 4, clearStageList = new List<ClearStageData> { new() { stageId = 101, gameModeMax = 2, star = 4 } } };
+            SaveUtil.Save(0, saved);
+        });
+        Assert.Equal(4, stage.com.saveData.starCount);
+        Assert.Equal(102, stage.com.saveData.stageId);
+        Assert.True(new StageBot(stage).Play());
+        SaveData? after = SaveUtil.Load(0);
+        Assert.NotNull(after);
+        Assert.NotNull(after.clearStageList!.Find(c => c.stageId == 101));
+        Assert.NotNull(after.clearStageList.Find(c => c.stageId == 102));
+        Assert.True(after.starCount > 4);
+    }
+
+    [Fact]
     public void WithNoTowersTheStageIsLost()
     {
         using var stage = new PlayedStage(101, GameMode.Hard);
