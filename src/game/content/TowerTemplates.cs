@@ -61,14 +61,24 @@ public static class TowerTemplates
         TowerBomb tower = go.AddComponent<TowerBomb>();
         tower.taika = taika;
         tower.bombDir = BombDirEnum.BombDirUpLeft;
-        tower.spriteUpLeft = LoadSprite(TowerSprite(id, "UpLeft"));
-        tower.spriteUpRight = LoadSprite(TowerSprite(id, "UpRight"));
-        tower.spriteDownLeft = LoadSprite(TowerSprite(id, "DownLeft"));
-        tower.spriteDownRight = LoadSprite(TowerSprite(id, "DownRight"));
-        tower.spriteUpLeft2 = LoadSprite(TowerSprite(id, "UpLeft2"));
-        tower.spriteUpRight2 = LoadSprite(TowerSprite(id, "UpRight2"));
-        tower.spriteDownLeft2 = LoadSprite(TowerSprite(id, "DownLeft2"));
-        tower.spriteDownRight2 = LoadSprite(TowerSprite(id, "DownRight2"));
+        string[] poses = { "UpLeft", "UpRight", "DownLeft", "DownRight", "UpLeft2", "UpRight2", "DownLeft2", "DownRight2" };
+        tower.looks = new Sprite?[Looks][];
+        for (int look = 0; look < Looks; look++)
+        {
+            tower.looks[look] = new Sprite?[poses.Length];
+            for (int i = 0; i < poses.Length; i++)
+            {
+                tower.looks[look][i] = LoadSprite(TowerSprite(id, poses[i], look + 1));
+            }
+        }
+        tower.spriteUpLeft = tower.looks[0][0];
+        tower.spriteUpRight = tower.looks[0][1];
+        tower.spriteDownLeft = tower.looks[0][2];
+        tower.spriteDownRight = tower.looks[0][3];
+        tower.spriteUpLeft2 = tower.looks[0][4];
+        tower.spriteUpRight2 = tower.looks[0][5];
+        tower.spriteDownLeft2 = tower.looks[0][6];
+        tower.spriteDownRight2 = tower.looks[0][7];
         return go;
     }
 
@@ -82,15 +92,29 @@ public static class TowerTemplates
         Clickable(go, new Vector2(0.9f, 1.3f), new Vector2(0f, 0.2f));
         TowerSlow tower = go.AddComponent<TowerSlow>();
         tower.taika = taika;
-        // Both kinds carry both picture sets; the fire-proof flag picks one.
-        for (int i = 0; i < 9; i++)
+        // Both kinds carry both picture sets, in every look; the fire-proof flag picks one.
+        tower.looks = new Sprite?[Looks][][];
+        for (int look = 0; look < Looks; look++)
         {
-            string face = "_Lv1_Face" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            tower.spriteList[i] = LoadSprite("sprites/towers/TowerSlow" + face);
-            tower.spriteList2[i] = LoadSprite("sprites/towers/TowerSlow" + face + "_2");
-            tower.spriteTaikaList[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face);
-            tower.spriteTaikaList2[i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face + "_2");
+            var lists = new Sprite?[4][];
+            for (int k = 0; k < 4; k++)
+            {
+                lists[k] = new Sprite?[9];
+            }
+            for (int i = 0; i < 9; i++)
+            {
+                string face = "_Lv" + (look + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "_Face" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                lists[0][i] = LoadSprite("sprites/towers/TowerSlow" + face);
+                lists[1][i] = LoadSprite("sprites/towers/TowerSlow" + face + "_2");
+                lists[2][i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face);
+                lists[3][i] = LoadSprite("sprites/towers/TowerTaikaSlow" + face + "_2");
+            }
+            tower.looks[look] = lists;
         }
+        tower.spriteList = tower.looks[0][0];
+        tower.spriteList2 = tower.looks[0][1];
+        tower.spriteTaikaList = tower.looks[0][2];
+        tower.spriteTaikaList2 = tower.looks[0][3];
         return go;
     }
 
@@ -110,7 +134,11 @@ public static class TowerTemplates
         return go;
     }
 
-    private static string TowerSprite(string id, string pose) => "sprites/towers/" + id + "_Lv1_" + pose;
+    /// <summary>Each tower is drawn in three looks, for its early, middle and top levels.</summary>
+    private const int Looks = 3;
+
+    private static string TowerSprite(string id, string pose, int look = 1) =>
+        "sprites/towers/" + id + "_Lv" + look.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + pose;
 
     internal static Sprite? LoadSprite(string path) => Resources.Load<Sprite>(path);
 

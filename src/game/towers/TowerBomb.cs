@@ -34,6 +34,9 @@ public class TowerBomb : TowerBase
     };
 
     public Sprite? spriteUpRight;
+    /// <summary>The tower's looks as it grows: each holds the rest pictures UpLeft, UpRight, DownLeft, DownRight, then the laying ones.</summary>
+    public Sprite?[][] looks = Array.Empty<Sprite?[]>();
+
     public Sprite? spriteUpLeft;
     public Sprite? spriteDownRight;
     public Sprite? spriteDownLeft;
@@ -107,6 +110,7 @@ public class TowerBomb : TowerBase
     public override void Upgrade()
     {
         base.Upgrade();
+        ApplyLook();
         StrengthenLaidBombs();
     }
 
@@ -135,6 +139,7 @@ public class TowerBomb : TowerBase
     public override void InitTower(GameObject? startObj)
     {
         base.InitTower(startObj);
+        ApplyLook();
         if (towerData is not null)
         {
             towerData.upgradeMax = CommonData.GetInstance().saveData.fireUpgradeMaxLevel;
@@ -323,6 +328,25 @@ public class TowerBomb : TowerBase
         BombDirEnum.BombDirDownLeft => spriteDownLeft2,
         _ => spriteDownRight2,
     };
+
+    /// <summary>Puts on the look of the current level and shows its rest picture.</summary>
+    private void ApplyLook()
+    {
+        if (looks.Length == 0)
+        {
+            return;
+        }
+        Sprite?[] look = looks[TowerLooks.Index(upgradeCount, looks.Length)];
+        spriteUpLeft = look[0];
+        spriteUpRight = look[1];
+        spriteDownLeft = look[2];
+        spriteDownRight = look[3];
+        spriteUpLeft2 = look[4];
+        spriteUpRight2 = look[5];
+        spriteDownLeft2 = look[6];
+        spriteDownRight2 = look[7];
+        ShowSprite(RestSprite(bombDir));
+    }
 
     private void ShowSprite(Sprite? sprite)
     {

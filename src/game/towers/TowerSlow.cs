@@ -12,6 +12,9 @@ public class TowerSlow : TowerBase
     public const float SpriteTickSeconds = 0.33f;
 
     public CommonData com = null!;
+    /// <summary>The tower's looks as it grows: each holds spriteList, spriteList2, spriteTaikaList and spriteTaikaList2.</summary>
+    public Sprite?[][][] looks = Array.Empty<Sprite?[][]>();
+
     public Sprite?[] spriteList = new Sprite?[9];
     public Sprite?[] spriteList2 = new Sprite?[9];
     public Sprite?[] spriteTaikaList = new Sprite?[9];
@@ -47,6 +50,24 @@ public class TowerSlow : TowerBase
         }
     }
 
+    /// <summary>Puts on the look of the current level, keeping the facing it shows.</summary>
+    private void ApplyLook()
+    {
+        if (looks.Length == 0)
+        {
+            return;
+        }
+        Sprite?[][] look = looks[TowerLooks.Index(upgradeCount, looks.Length)];
+        spriteList = look[0];
+        spriteList2 = look[1];
+        spriteTaikaList = look[2];
+        spriteTaikaList2 = look[3];
+        if (spriteRenderer is not null)
+        {
+            spriteRenderer.sprite = GetSprite(spriteNo < 0 ? 7 : spriteNo, 0);
+        }
+    }
+
     public Sprite? GetSprite(int no, int animno)
     {
         Sprite?[] list = taika ? (animno == 1 ? spriteTaikaList2 : spriteTaikaList) : (animno == 1 ? spriteList2 : spriteList);
@@ -65,11 +86,13 @@ public class TowerSlow : TowerBase
         {
             com.listTowerSlow.Add(this);
         }
+        ApplyLook();
     }
 
     public override void Upgrade()
     {
         base.Upgrade();
+        ApplyLook();
         ShowSlowArea();
     }
 

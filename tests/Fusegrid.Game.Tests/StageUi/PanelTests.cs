@@ -100,6 +100,19 @@ public sealed class PanelTests : IDisposable
     }
 
     [Fact]
+    public void ATowerShowsItsGrowthAsItIsUpgraded()
+    {
+        TowerBomb tower = BuildBombTower();
+        SpriteRenderer look = tower.GetComponent<SpriteRenderer>()!;
+        Assert.Contains("_Lv1_", look.sprite!.name, StringComparison.Ordinal);
+        Com.money = 100000;
+        _stage.TapCell(Place[0], Place[1]);
+        _stage.Tap(BombPanel + "ButtonTowerUpgrade");
+        Assert.Equal(2, tower.upgradeCount);
+        Assert.Contains("_Lv2_UpRight", look.sprite!.name, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void SellingNeedsTwoPressesOnTheSameSelection()
     {
         TowerBomb tower = BuildBombTower();
