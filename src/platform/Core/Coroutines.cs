@@ -177,7 +177,7 @@ internal sealed class CoroutineRunner
                 continue;
             }
             co.Waiting = null;
-            if (!Advance(co))
+            if (!SafeAdvance(co))
             {
                 co.IsDone = true;
             }
@@ -203,7 +203,14 @@ internal sealed class CoroutineRunner
                 c.Cancelled = true;
                 if (c.Owner.gameObject.IsLive)
                 {
-                    c.Action();
+                    try
+                    {
+                        c.Action();
+                    }
+                    catch (Exception e) when (!World.RethrowFaults)
+                    {
+                        Log.Error("Delayed call on " + c.Owner.gameObject.name + " failed: " + e);
+                    }
                 }
             }
         }
@@ -230,6 +237,20 @@ internal sealed class CoroutineRunner
                 return other.IsDone;
             default:
                 return true;
+        }
+    }
+
+    /// <summary>A coroutine that throws ends there, logged; the others go on.</summary>
+    private static bool SafeAdvance(Coroutine co)
+    {
+        try
+        {
+            return Advance(co);
+        }
+        catch (Exception e) when (!World.RethrowFaults)
+        {
+            Log.Error("Coroutine on " + co.Owner.gameObject.name + " failed: " + e);
+            return false;
         }
     }
 

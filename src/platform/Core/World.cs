@@ -542,7 +542,20 @@ public sealed class World
         {
             for (int i = 0; i < EarlyUpdate.Count; i++)
             {
-                EarlyUpdate[i]();
+                Action hook = EarlyUpdate[i];
+                if (RethrowFaults)
+                {
+                    hook();
+                    continue;
+                }
+                try
+                {
+                    hook();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Frame hook failed: " + e);
+                }
             }
             int n = _behaviours.Count;
             for (int i = 0; i < n; i++)
@@ -614,7 +627,7 @@ public sealed class World
             Behaviour b = _behaviours[i];
             if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
             {
-                b.CallOnGUI();
+                Guard(b, static x => x.CallOnGUI());
             }
         }
     }

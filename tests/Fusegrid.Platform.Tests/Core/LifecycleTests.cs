@@ -128,4 +128,21 @@ public sealed class LifecycleTests : IDisposable
         _host.RunFrame();
         Assert.Equal(new[] { "a.Update", "a.LateUpdate" }, Recorder.Calls);
     }
+
+    private sealed class Faulty : Behaviour
+    {
+        protected override void Update() => throw new InvalidOperationException("broken on purpose");
+    }
+
+    [Fact]
+    public void AFailingBehaviourIsLoggedAndTheOthersRunOn()
+    {
+        new GameObject("bad").AddComponent<Faulty>();
+        Make("good");
+        _host.World.EarlyUpdate.Add(() => throw new InvalidOperationException("hook broken on purpose"));
+        _host.RunFrames(2);
+        Assert.Equal(2, Recorder.Calls.Count(c => c == "good.Update"));
+        Assert.Contains(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text.Contains("Faulty on bad failed", StringComparison.Ordinal));
+        Assert.Contains(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text.Contains("hook broken on purpose", StringComparison.Ordinal));
+    }
 }
