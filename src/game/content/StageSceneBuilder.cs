@@ -168,9 +168,11 @@ public static class StageSceneBuilder
         GameObject menu = StageUi.RoundButton(canvas, "ButtonMenu", bottomRight, new Vector2(-70f, 70f), 100f, "IconMenu");
         menu.AddComponent<ButtonMenu>();
 
+        // Blue while a drag pans the map; lit yellow while the map is held still.
         GameObject rotate = StageUi.RoundButton(canvas, "ButtonRotateToggle", new Vector2(0f, 0f), new Vector2(70f, 70f), 90f, "IconMove");
+        rotate.GetComponent<Image>()!.sprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
         ButtonRotateToggle toggle = rotate.AddComponent<ButtonRotateToggle>();
-        toggle.rotateModeSprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
+        toggle.rotateModeSprite = Art.Get("SpriteAtlasUI", "ButtonRound");
 
         Image zoom = StageUi.Picture(canvas, "ButtonZoom", new Vector2(1f, 0.5f), new Vector2(-60f, 40f), new Vector2(90f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         zoom.gameObject.AddComponent<ButtonZoom>();
