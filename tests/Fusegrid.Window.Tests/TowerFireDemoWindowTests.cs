@@ -24,8 +24,8 @@ public sealed class TowerFireDemoWindowTests
         Assert.True(bomb > 400 || fire > 400, "no bomb or fire on the road: dark " + bomb + ", flame " + fire);
         // The grave's grey stone on the place at (4, -1).
         Assert.True(CountWhere(png, 960, 390, 50, 60, p => Math.Abs(p.R - p.B) < 25 && p.R > 120 && p.R < 230 && Math.Abs(p.G - p.R) < 25) > 300, "no grave");
-        // The left tower's brick keep at (-3, 1).
-        Assert.True(CountWhere(png, 350, 230, 70, 80, p => p.R > 150 && p.G > 100 && p.B < 120 && p.R > p.B + 50) > 500, "no tower");
+        // The left tower's keep at (-3, 1): warm brick in its first look, pale stone once it has grown.
+        Assert.True(CountWhere(png, 350, 230, 70, 80, p => (p.R > 150 && p.G > 100 && p.B < 120 && p.R > p.B + 50) || (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.G - p.R) < 25 && p.R > 150 && p.R < 240)) > 500, "no tower");
         Directory.Delete(folder, true);
     }
 
