@@ -252,7 +252,7 @@ public static class StageSceneBuilder
 
     private static void BuildBombTowerPanel(Transform canvas, Vector2 bottom)
     {
-        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-140f, 105f), new Vector2(800f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-110f, 105f), new Vector2(780f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
         GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(300f, 42f), new Vector2(180f, 84f), "ButtonGreen", "IconUpgrade", 18);
@@ -282,6 +282,10 @@ public static class StageSceneBuilder
         ui.buttonDownLeftSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownLeftSelect");
         ui.buttonDownRightSelect = Art.Get("SpriteAtlasUI", "ButtonDirDownRightSelect");
 
+        // Shown only while the panel asks which way a new tower faces.
+        Text hint = StageUi.Label(panel.transform, "DirectionHint", Caption("BombDirectionHint"), 24, TextAnchor.MiddleLeft, Color.white);
+        StageUi.Rt(hint.gameObject).offsetMin = new Vector2(220f, 10f);
+        hint.gameObject.SetActive(false);
         GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(490f, -45f), new Vector2(560f, 84f), "Button", "IconAddBomb", 18);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
         panel.gameObject.SetActive(false);

@@ -87,6 +87,8 @@ public sealed class ButtonBombTowerUI : Behaviour, TowerPanelButton
         buttonTowerSell?.SetActive(false);
         buttonTowerRemocon?.SetActive(false);
         buttonTowerBombAdd?.SetActive(false);
+        // A line that tells the player what the four arrows are for.
+        transform.Find("DirectionHint")?.gameObject.SetActive(true);
         isBuildTower = true;
     }
 
