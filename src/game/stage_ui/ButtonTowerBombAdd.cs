@@ -1,70 +1,24 @@
-using System.Globalization;
-using Fusegrid.Platform;
-
 namespace Fusegrid.Game;
 
 /// <summary>Buys one more bomb per attempt for the selected bomb tower.</summary>
-public sealed class ButtonTowerBombAdd : TowerButtonBase, TowerPanelButton
+public sealed class ButtonTowerBombAdd : TowerPurchaseButton
 {
-    public TowerData? towerData;
     public TowerBomb? towerBase;
-    public bool moneyRedFlag;
-    private DrawnCaption _drawn;
 
-    public void Init(TowerBase _towerBase)
+    protected override bool Bind(TowerBase tower)
     {
-        towerBase = _towerBase as TowerBomb;
-        towerData = _towerBase.towerData;
-        _drawn.Forget();
-        SetPressable(true);
-        DrawButtonText(false);
+        towerBase = tower as TowerBomb;
+        return towerBase is not null;
     }
 
-    protected override void Update() => DrawButtonText(false);
+    protected override int Price() => towerBase!.GetBombAddPrice();
 
-    public void DrawButtonText(bool showImage)
-    {
-        _ = showImage;
-        if (towerBase is null)
-        {
-            return;
-        }
-        com ??= CommonData.GetInstance();
-        int price = towerBase.GetBombAddPrice();
-        if (price < 0)
-        {
-            SetPressable(false);
-            if (_drawn.Changed(com.textBombAdd, -1, -1, false))
-            {
-                SetText(com.textBombAdd);
-            }
-            return;
-        }
-        SetPressable(true);
-        moneyRedFlag = com.money < price;
-        int bombs = towerBase.bombAddCount + 2;
-        if (_drawn.Changed(com.textBombAdd, bombs, price, moneyRedFlag))
-        {
-            SetText(com.textBombAdd + " " + bombs.ToString(CultureInfo.InvariantCulture) + "\n" + PriceText.Price(price, moneyRedFlag));
-        }
-    }
+    protected override string Caption() => com.textBombAdd;
 
-    public void OnClick()
-    {
-        if (towerBase is null)
-        {
-            return;
-        }
-        int price = towerBase.GetBombAddPrice();
-        if (price >= 0 && com.money >= price)
-        {
-            com.money -= price;
-            com.DispMoney();
-            towerBase.AddBomb();
-            DrawButtonText(false);
-            com.SetSelectObj(null, SelectedType.None);
-            return;
-        }
-        Refuse();
-    }
+    /// <summary>The bombs the tower works with after this purchase.</summary>
+    protected override int Count() => towerBase!.bombAddCount + 2;
+
+    protected override string Unavailable() => com.textBombAdd;
+
+    protected override void Buy() => towerBase!.AddBomb();
 }

@@ -1,0 +1,96 @@
+using System.Globalization;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// A buying button of the tower panel: caption, count and price, the price red when the purse
+/// is short; a press with enough money buys, redraws and closes the panels, otherwise refuses.
+/// </summary>
+public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
+{
+    public TowerData? towerData;
+    public bool moneyRedFlag;
+    private DrawnCaption _drawn;
+    private bool _bound;
+
+    /// <summary>Remembers the tower; false when this button has nothing to do with its kind.</summary>
+    protected abstract bool Bind(TowerBase tower);
+
+    /// <summary>The price of the purchase, negative when there is nothing more to buy.</summary>
+    protected abstract int Price();
+
+    protected abstract string Caption();
+
+    /// <summary>The number shown after the caption (the level or the bombs after buying).</summary>
+    protected abstract int Count();
+
+    /// <summary>What the button shows when nothing can be bought.</summary>
+    protected abstract string Unavailable();
+
+    protected abstract void Buy();
+
+    public void Init(TowerBase _towerBase)
+    {
+        towerData = _towerBase.towerData;
+        _bound = Bind(_towerBase);
+        _drawn.Forget();
+        SetPressable(true);
+        DrawButtonText(false);
+    }
+
+    protected override void Update() => DrawButtonText(false);
+
+    public void DrawButtonText(bool showImage)
+    {
+        _ = showImage;
+        if (!_bound)
+        {
+            return;
+        }
+        com ??= CommonData.GetInstance();
+        int price = Price();
+        if (price < 0)
+        {
+            SetPressable(false);
+            string none = Unavailable();
+            if (_drawn.Changed(none, -1, -1, false))
+            {
+                SetText(none);
+            }
+            return;
+        }
+        SetPressable(true);
+        moneyRedFlag = com.money < price;
+        string caption = Caption();
+        int count = Count();
+        if (_drawn.Changed(caption, count, price, moneyRedFlag))
+        {
+            SetText(caption + " " + count.ToString(CultureInfo.InvariantCulture) + "\n" + PriceText.Price(price, moneyRedFlag));
+        }
+    }
+
+    public void OnClick()
+    {
+        if (!_bound)
+        {
+            return;
+        }
+        OnPress();
+        int price = Price();
+        if (price >= 0 && com.money >= price)
+        {
+            com.money -= price;
+            com.DispMoney();
+            Buy();
+            DrawButtonText(false);
+            com.SetSelectObj(null, SelectedType.None);
+            return;
+        }
+        Refuse();
+    }
+
+    /// <summary>Called on every press before anything else.</summary>
+    protected virtual void OnPress()
+    {
+    }
+}
