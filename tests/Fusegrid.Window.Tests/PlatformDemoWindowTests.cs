@@ -8,10 +8,10 @@ public sealed class PlatformDemoWindowTests
     public void The_demo_draws_its_world_text_and_button_and_a_real_click_presses_the_button()
     {
         string display = TestDisplay.Display;
-        string folder = Path.Combine(Path.GetTempPath(), "fusegrid-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string shot = Path.Combine(folder, "demo.png");
-        using var game = new GameProcess(display, "--scene", "PlatformDemo", "--frames", "240", "--screenshot", shot, "--data-dir", folder);
+        using var run = new ScreenshotRun("PlatformDemo", 240);
+        GameProcess game = run.Game;
+        string shot = run.Shot;
+        string folder = run.Folder;
 
         Assert.True(game.WaitForLine("started on scene PlatformDemo", StartTimeout), "the game did not start:\n" + game.Output);
         Thread.Sleep(500);
@@ -47,17 +47,14 @@ public sealed class PlatformDemoWindowTests
         Assert.True(CountWhere(png, 110, 160, 120, 120, Bluish) > 800, "no bomb");
         Assert.True(CountWhere(png, 110, 540, 120, 120, Bluish) < 50, "the ground is not plain");
         Assert.True(CountWhere(png, 200, 380, 220, 200, p => p.R > 150 && p.R > p.B + 60) > 100, "no fire");
-        Directory.Delete(folder, true);
     }
 
     [WindowFact]
     public void A_smaller_window_keeps_the_whole_layout_scaled_and_centred()
     {
-        string display = TestDisplay.Display;
-        string folder = Path.Combine(Path.GetTempPath(), "fusegrid-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string shot = Path.Combine(folder, "small.png");
-        using var game = new GameProcess(display, "--scene", "PlatformDemo", "--frames", "30", "--window", "800x600", "--screenshot", shot, "--data-dir", folder);
+        using var run = new ScreenshotRun("PlatformDemo", 30, "--window", "800x600");
+        GameProcess game = run.Game;
+        string shot = run.Shot;
 
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         PngImage png = PngImage.Load(shot);
@@ -72,7 +69,6 @@ public sealed class PlatformDemoWindowTests
         (int tx, int ty) = At(690, 40);
         Assert.True(BrightPixels(png, tx, ty, 100, 28) > 100, "no title text");
         AssertNear(png[400, 20], (18, 23, 33), 12);
-        Directory.Delete(folder, true);
     }
 
     private static void AssertNear((byte R, byte G, byte B, byte A) got, (int R, int G, int B) want, int tolerance)

@@ -7,11 +7,9 @@ public sealed class TowerFireDemoWindowTests
     [WindowFact]
     public void The_meadow_shows_towers_a_grave_and_bombs_or_fire_on_the_road()
     {
-        string display = TestDisplay.Display;
-        string folder = Path.Combine(Path.GetTempPath(), "fusegrid-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        string shot = Path.Combine(folder, "meadow.png");
-        using var game = new GameProcess(display, "--scene", "TowerFireDemo", "--frames", "180", "--screenshot", shot, "--data-dir", folder);
+        using var run = new ScreenshotRun("TowerFireDemo", 180);
+        GameProcess game = run.Game;
+        string shot = run.Shot;
 
         Assert.True(game.WaitForLine("started on scene TowerFireDemo", StartTimeout), "the game did not start:\n" + game.Output);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
@@ -26,7 +24,6 @@ public sealed class TowerFireDemoWindowTests
         Assert.True(CountWhere(png, 960, 390, 50, 60, p => Math.Abs(p.R - p.B) < 25 && p.R > 120 && p.R < 230 && Math.Abs(p.G - p.R) < 25) > 300, "no grave");
         // The left tower's keep at (-3, 1): warm brick in its first look, pale stone once it has grown.
         Assert.True(CountWhere(png, 350, 230, 70, 80, p => (p.R > 150 && p.G > 100 && p.B < 120 && p.R > p.B + 50) || (Math.Abs(p.R - p.B) < 25 && Math.Abs(p.G - p.R) < 25 && p.R > 150 && p.R < 240)) > 500, "no tower");
-        Directory.Delete(folder, true);
     }
 
     private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)

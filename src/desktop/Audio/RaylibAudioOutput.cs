@@ -74,41 +74,34 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         End(state);
     }
 
-    public void Pause(AudioVoice voice)
+    public void Pause(AudioVoice voice) => SetPaused(voice, true);
+
+    public void Resume(AudioVoice voice) => SetPaused(voice, false);
+
+    private void SetPaused(AudioVoice voice, bool paused)
     {
-        if (_disposed)
+        if (_disposed || voice.OutputState is not VoiceState state)
         {
             return;
         }
-        if (voice.OutputState is VoiceState state)
+        if (state.IsStream)
         {
-            if (state.IsStream)
+            if (paused)
             {
                 Raylib.PauseMusicStream(state.Music);
             }
             else
             {
-                Raylib.PauseSound(state.Alias);
-            }
-        }
-    }
-
-    public void Resume(AudioVoice voice)
-    {
-        if (_disposed)
-        {
-            return;
-        }
-        if (voice.OutputState is VoiceState state)
-        {
-            if (state.IsStream)
-            {
                 Raylib.ResumeMusicStream(state.Music);
             }
-            else
-            {
-                Raylib.ResumeSound(state.Alias);
-            }
+        }
+        else if (paused)
+        {
+            Raylib.PauseSound(state.Alias);
+        }
+        else
+        {
+            Raylib.ResumeSound(state.Alias);
         }
     }
 

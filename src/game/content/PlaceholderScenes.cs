@@ -39,24 +39,14 @@ internal static class PlaceholderScenes
 
     private static void Title(Transform canvas, string title, string note)
     {
-        GameObject head = StageUi.Node(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 80f));
-        Text t = head.AddComponent<Text>();
-        t.text = title;
-        t.fontSize = 48;
-        t.alignment = TextAnchor.MiddleCenter;
-        t.color = new Color(1f, 0.86f, 0.35f, 1f);
-        GameObject sub = StageUi.Node(canvas, "Note", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 40f));
-        Text n = sub.AddComponent<Text>();
-        n.text = note;
-        n.fontSize = 22;
-        n.alignment = TextAnchor.MiddleCenter;
-        n.color = new Color(0.85f, 0.88f, 0.95f, 1f);
+        StageUi.TextAt(canvas, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(1000f, 80f), title, 48, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.35f, 1f));
+        StageUi.TextAt(canvas, "Note", new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(1000f, 40f), note, 22, TextAnchor.MiddleCenter, new Color(0.85f, 0.88f, 0.95f, 1f));
     }
 
     private static GameObject Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, Vector2 size, string sprite, Action press)
     {
         GameObject b = StageUi.CaptionButton(parent, name, anchor, at, size, sprite, null, 24);
-        b.transform.Find("Text")!.GetComponent<Text>()!.text = caption;
+        StageUi.SetCaption(b, caption);
         StageUi.OnClick(b, press);
         return b;
     }

@@ -189,18 +189,8 @@ public static class StageSceneBuilder
         StageUi.Picture(bar.transform, "Coin", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "IconCoin")).raycastTarget = false;
         StageUi.Picture(bar.transform, "Heart", new Vector2(0.58f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f), Art.Get("SpriteAtlasUI", "IconHeart")).raycastTarget = false;
 
-        GameObject money = StageUi.Node(canvas, "TextMoney", topLeft, new Vector2(130f, -44f), new Vector2(120f, 50f));
-        Text moneyText = money.AddComponent<Text>();
-        moneyText.fontSize = 30;
-        moneyText.alignment = TextAnchor.MiddleLeft;
-        moneyText.raycastTarget = false;
-        moneyText.color = new Color(1f, 0.88f, 0.35f, 1f);
-        GameObject heart = StageUi.Node(canvas, "TextHeart", topLeft, new Vector2(280f, -44f), new Vector2(80f, 50f));
-        Text heartText = heart.AddComponent<Text>();
-        heartText.fontSize = 30;
-        heartText.alignment = TextAnchor.MiddleLeft;
-        heartText.raycastTarget = false;
-        heartText.color = new Color(1f, 0.55f, 0.6f, 1f);
+        StageUi.TextAt(canvas, "TextMoney", topLeft, new Vector2(130f, -44f), new Vector2(120f, 50f), string.Empty, 30, TextAnchor.MiddleLeft, new Color(1f, 0.88f, 0.35f, 1f));
+        StageUi.TextAt(canvas, "TextHeart", topLeft, new Vector2(280f, -44f), new Vector2(80f, 50f), string.Empty, 30, TextAnchor.MiddleLeft, new Color(1f, 0.55f, 0.6f, 1f));
     }
 
     private static void BuildHiddenPanels()
@@ -313,7 +303,7 @@ public static class StageSceneBuilder
         {
             (string key, string icon, string sprite, Action press) = items[i];
             GameObject b = StageUi.CaptionButton(panel.transform, "Button" + key, new Vector2(0.5f, 1f), new Vector2(0f, -120f - (i * 78f)), new Vector2(360f, 66f), sprite, icon, 24);
-            b.transform.Find("Text")!.GetComponent<Text>()!.text = Caption(key);
+            StageUi.SetCaption(b, Caption(key));
             StageUi.OnClick(b, press);
         }
         menu.SetActive(false);
@@ -330,24 +320,13 @@ public static class StageSceneBuilder
         Image shade = body.AddComponent<Image>();
         shade.color = new Color(0f, 0f, 0f, 0.45f);
         body.AddComponent<StageClear>();
-        GameObject message = StageUi.Node(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f));
-        Text messageText = message.AddComponent<Text>();
-        messageText.text = Caption("StageClear");
-        messageText.fontSize = 84;
-        messageText.alignment = TextAnchor.MiddleCenter;
-        messageText.color = new Color(1f, 0.86f, 0.3f, 1f);
-        messageText.raycastTarget = false;
+        StageUi.TextAt(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f), Caption("StageClear"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f));
         GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
         for (int i = 0; i < 5; i++)
         {
             StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
         }
-        GameObject detail = StageUi.Node(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f));
-        Text detailText = detail.AddComponent<Text>();
-        detailText.fontSize = 26;
-        detailText.alignment = TextAnchor.UpperCenter;
-        detailText.color = Color.white;
-        detailText.raycastTarget = false;
+        StageUi.TextAt(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f), string.Empty, 26, TextAnchor.UpperCenter, Color.white);
         clear.SetActive(false);
 
         GameObject over = StageUi.Node(canvas, "GameOverUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
@@ -355,18 +334,12 @@ public static class StageSceneBuilder
         Image overShade = over.AddComponent<Image>();
         overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
         GameOver gameOver = over.AddComponent<GameOver>();
-        GameObject overText = StageUi.Node(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f));
-        Text overLabel = overText.AddComponent<Text>();
-        overLabel.text = Caption("GameOver");
-        overLabel.fontSize = 84;
-        overLabel.alignment = TextAnchor.MiddleCenter;
-        overLabel.color = new Color(1f, 0.45f, 0.45f, 1f);
-        overLabel.raycastTarget = false;
-        GameObject hint = StageUi.CaptionButton(overText.transform, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
-        hint.transform.Find("Text")!.GetComponent<Text>()!.text = Caption("Hint");
+        Transform overText = StageUi.TextAt(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f), Caption("GameOver"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.45f, 1f)).transform;
+        GameObject hint = StageUi.CaptionButton(overText, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
+        StageUi.SetCaption(hint, Caption("Hint"));
         StageUi.OnClick(hint, gameOver.OnClickHint);
-        GameObject ok = StageUi.CaptionButton(overText.transform, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
-        ok.transform.Find("Text")!.GetComponent<Text>()!.text = Caption("OK");
+        GameObject ok = StageUi.CaptionButton(overText, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
+        StageUi.SetCaption(ok, Caption("OK"));
         StageUi.OnClick(ok, gameOver.OnClickOK);
         over.SetActive(false);
     }
@@ -374,12 +347,7 @@ public static class StageSceneBuilder
     private static void BuildFpsCanvas()
     {
         Transform canvas = Canvas("CanvasFPS", 40);
-        GameObject fps = StageUi.Node(canvas, "TextFps", new Vector2(1f, 1f), new Vector2(-80f, -24f), new Vector2(150f, 36f));
-        Text text = fps.AddComponent<Text>();
-        text.fontSize = 22;
-        text.alignment = TextAnchor.MiddleRight;
-        text.color = new Color(1f, 1f, 1f, 0.85f);
-        text.raycastTarget = false;
+        GameObject fps = StageUi.TextAt(canvas, "TextFps", new Vector2(1f, 1f), new Vector2(-80f, -24f), new Vector2(150f, 36f), string.Empty, 22, TextAnchor.MiddleRight, new Color(1f, 1f, 1f, 0.85f)).gameObject;
         fps.AddComponent<FpsCounter>();
         fps.SetActive(false);
     }

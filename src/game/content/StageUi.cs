@@ -41,6 +41,22 @@ internal static class StageUi
         return t;
     }
 
+    /// <summary>A passive text placed by its centre from the anchor point.</summary>
+    public static Text TextAt(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, TextAnchor alignment, Color color)
+    {
+        Text t = Node(parent, name, anchor, position, size).AddComponent<Text>();
+        t.text = text;
+        t.fontSize = fontSize;
+        t.alignment = alignment;
+        t.color = color;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>Puts a caption on a button made by <see cref="CaptionButton"/>.</summary>
+    public static void SetCaption(GameObject button, string caption) =>
+        button.transform.Find("Text")!.GetComponent<Text>()!.text = caption;
+
     /// <summary>A round button with an icon; the game's behaviour goes on the same object.</summary>
     public static GameObject RoundButton(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string icon)
     {

@@ -7,6 +7,7 @@ public abstract class TowerButtonBase : Behaviour
 {
     public Text? childText;
     public CommonData com = null!;
+    private Button? _button;
 
     protected override void Awake() => com = CommonData.GetInstance();
 
@@ -19,12 +20,13 @@ public abstract class TowerButtonBase : Behaviour
         }
     }
 
+    /// <summary>Called every frame by the buttons that redraw, so the button is looked up once.</summary>
     protected void SetPressable(bool on)
     {
-        Button? button = GetComponent<Button>();
-        if (button is not null)
+        _button ??= GetComponent<Button>();
+        if (_button is not null)
         {
-            button.interactable = on;
+            _button.interactable = on;
         }
     }
 
