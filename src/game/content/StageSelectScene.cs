@@ -16,7 +16,7 @@ public static class StageSelectScene
     /// <summary>Canvas units from the left end of the card animation to its right end.</summary>
     public const float CardSweep = 1120f;
 
-    public static readonly Vector2 CardSize = new(300f, 380f);
+    public static readonly Vector2 CardSize = new(300f, 350f);
 
     private static readonly Color TitleInk = new(1f, 0.86f, 0.35f, 1f);
     private static readonly Color Backdrop = new(0.11f, 0.13f, 0.2f, 1f);
@@ -135,16 +135,21 @@ public static class StageSelectScene
         cell.image = card;
         cell.button = button;
 
-        Image frame = StageUi.Picture(card.transform, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(0f, -118f), new Vector2(272f, 204f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+        // The pictures keep their map's proportions: most maps are nearly twice as wide as high.
+        Image frame = StageUi.Picture(card.transform, "PictureFrame", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(276f, 164f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
         frame.raycastTarget = false;
-        cell.stageImage = StageUi.Picture(frame.transform, "StageImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 192f), null);
+        cell.stageImage = StageUi.Picture(frame.transform, "StageImage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(264f, 152f), null);
         cell.stageImage.raycastTarget = false;
+        Image padlock = StageUi.Picture(frame.transform, "LockIcon", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "IconLock"));
+        padlock.raycastTarget = false;
+        padlock.gameObject.SetActive(false);
+        cell.lockIcon = padlock.gameObject;
 
-        cell.message = StageUi.TextAt(card.transform, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(276f, 76f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
+        cell.message = StageUi.TextAt(card.transform, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(276f, 76f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
 
         for (int k = 0; k < cell.starImage.Length; k++)
         {
-            Image slot = StageUi.Picture(card.transform, "StarSlot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2((k - 2) * 50f, 36f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "StarSmallEmpty"));
+            Image slot = StageUi.Picture(card.transform, "StarSlot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2((k - 2) * 50f, 38f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "StarSmallEmpty"));
             slot.raycastTarget = false;
             Image star = StageUi.Picture(slot.transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "StarSmallFull"));
             star.raycastTarget = false;
@@ -189,13 +194,13 @@ public static class StageSelectScene
         ps.loop = false;
         ps.playOnAwake = false;
         ps.startLifetime = new ParticleRange(0.7f, 1.2f);
-        ps.startSpeed = new ParticleRange(2.2f, 4.2f);
+        ps.startSpeed = new ParticleRange(1.4f, 3f);
         ps.startSize = new ParticleRange(0.28f, 0.5f);
         ps.startColor = new Color(1f, 0.85f, 0.3f, 1f);
         ps.colorOverLifetimeStart = new Color(1f, 0.95f, 0.6f, 1f);
         ps.colorOverLifetimeEnd = new Color(1f, 0.7f, 0.2f, 0f);
         ps.sizeOverLifetimeEnd = 0.5f;
-        ps.gravityModifier = 0.25f;
+        ps.gravityModifier = 0.5f;
         ps.shapeAngle = 180f;
         ps.shapeRadius = 0.2f;
         ps.sprite = Art.Get("SpriteAtlasUI", "StarSmallFull");

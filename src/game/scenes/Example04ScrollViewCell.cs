@@ -21,6 +21,9 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
     public Button? button;
     public Image? stageImage;
     public GameObject?[] starImage = new GameObject?[5];
+
+    /// <summary>A padlock over the picture of a card that cannot be played yet.</summary>
+    public GameObject? lockIcon;
     public float currentPosition;
 
     private Example04ScrollViewContext? context;
@@ -101,6 +104,7 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
             // A missing picture leaves the frame empty rather than a white block.
             stageImage.enabled = itemData.stageImage is not null;
         }
+        lockIcon?.SetActive(!itemData.unlock);
         int stars = CommonData.GetInstance().GetClearStageData(itemData.stageId)?.star ?? 0;
         for (int k = 0; k < starImage.Length; k++)
         {

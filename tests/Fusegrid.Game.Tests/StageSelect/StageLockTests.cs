@@ -36,6 +36,7 @@ public sealed class StageLockTests
             Assert.Equal(open ? name : visit.com.GetText("StageLocked"), card.message!.text);
             Assert.Equal(open ? Color.white : Example04ScrollViewCell.LockedBase, card.image!.color);
             Assert.Equal(open ? Color.white : Example04ScrollViewCell.LockedPicture, card.stageImage!.color);
+            Assert.Equal(!open, card.lockIcon!.activeSelf);
         }
         // The arrow does nothing past the last card.
         visit.Tap("/Canvas/ButtonNext");
