@@ -65,15 +65,15 @@ internal sealed class LoggingList : SnapScrollView<string, PressLog>
 /// <summary>A 500 x 160 list of ten items centred at (640, 360), one item per 100 units of drag.</summary>
 internal sealed class ListFixture : IDisposable
 {
-    public static readonly Vector2 Centre = new(640f, 360f);
 
-    public ListFixture(int items = 10)
+    public ListFixture(int items = 10, int screenWidth = 1280, int screenHeight = 720, ScrollDirection direction = ScrollDirection.Horizontal)
     {
-        Ui = new UiFixture();
+        Ui = new UiFixture(screenWidth, screenHeight);
         Image area = UiFactory.CreateImage(Ui.Canvas.transform, "List", new Rect(390f, 280f, 500f, 160f), null, Color.clear);
         area.gameObject.AddComponent<RectMask2D>();
         ScrollPositionController controller = area.gameObject.AddComponent<ScrollPositionController>();
         controller.itemSize = 100f;
+        controller.direction = direction;
         List = area.gameObject.AddComponent<LoggingList>();
         var names = new List<string>();
         for (int i = 0; i < items; i++)
@@ -85,6 +85,12 @@ internal sealed class ListFixture : IDisposable
     }
 
     public UiFixture Ui { get; }
+
+    /// <summary>The list's middle on the screen.</summary>
+    public Vector2 Centre => ((RectTransform)List.transform).ScreenRect().center;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale => Ui.Canvas.scaleFactor;
 
     public LoggingList List { get; }
 
@@ -114,17 +120,21 @@ internal sealed class ListFixture : IDisposable
         }
     }
 
-    /// <summary>A press, a move of <paramref name="dx"/> over <paramref name="frames"/> frames, and a release there.</summary>
-    public void Drag(float dx, int frames, int holdFrames = 0)
+    /// <summary>A press, a move of <paramref name="dx"/> canvas units over <paramref name="frames"/> frames, and a release there.</summary>
+    public void Drag(float dx, int frames, int holdFrames = 0) => Drag(new Vector2(dx, 0f), frames, holdFrames);
+
+    public void Drag(Vector2 by, int frames, int holdFrames = 0)
     {
-        Ui.Press(Centre.X, Centre.Y);
+        Vector2 from = Centre;
+        Vector2 to = from + (by * Scale);
+        Ui.Press(from.X, from.Y);
         for (int i = 1; i <= frames; i++)
         {
-            Ui.Mouse.MoveMouse(Centre.X + (dx * i / frames), Centre.Y);
+            Ui.Mouse.MoveMouse(Vector2.Lerp(from, to, i / (float)frames));
             Ui.Frames();
         }
         Ui.Frames(holdFrames);
-        Ui.Release(Centre.X + dx, Centre.Y);
+        Ui.Release(to.X, to.Y);
     }
 
     public void Dispose() => Ui.Dispose();

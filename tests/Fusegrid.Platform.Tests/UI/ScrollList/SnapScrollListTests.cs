@@ -63,19 +63,43 @@ public sealed class SnapScrollListTests
     }
 
     [Theory]
-    [InlineData(-140f, 1)]
-    [InlineData(-170f, 2)]
-    [InlineData(-430f, 4)]
-    [InlineData(-2000f, 9)]
-    [InlineData(60f, 0)]
-    public void ASlowDragSnapsOntoTheNearestItemWhenLetGo(float dx, int expected)
+    [InlineData(-140f, 1, 1280, 720)]
+    [InlineData(-170f, 2, 1280, 720)]
+    [InlineData(-430f, 4, 1280, 720)]
+    [InlineData(-2000f, 9, 1280, 720)]
+    [InlineData(60f, 0, 1280, 720)]
+    [InlineData(-140f, 1, 800, 600)]
+    [InlineData(-260f, 3, 800, 600)]
+    [InlineData(-170f, 2, 1920, 1080)]
+    public void ASlowDragSnapsOntoTheNearestItemWhenLetGo(float dx, int expected, int screenWidth, int screenHeight)
     {
-        using var list = new ListFixture();
+        // The drag is in canvas units, so the list follows the pointer at any window size.
+        using var list = new ListFixture(screenWidth: screenWidth, screenHeight: screenHeight);
         list.Drag(dx, frames: 20, holdFrames: 12);
         list.Settle();
         Assert.Equal(expected, list.Controller.position);
         Assert.Equal(expected, list.List.Selected[^1]);
         Assert.Equal("Item" + expected, TopCell(list).Shown);
+    }
+
+    [Fact]
+    public void AVerticalListMovesWithUpwardDragsAndTheUpAndDownKeys()
+    {
+        using var list = new ListFixture(direction: ScrollDirection.Vertical);
+        list.Drag(new Vector2(0f, 240f), frames: 20, holdFrames: 12);
+        list.Settle();
+        Assert.Equal(2f, list.Controller.position);
+        Tap(list, KeyCode.DownArrow);
+        list.Settle();
+        Assert.Equal(3f, list.Controller.position);
+        Tap(list, KeyCode.UpArrow);
+        Tap(list, KeyCode.UpArrow);
+        list.Settle();
+        Assert.Equal(1f, list.Controller.position);
+        // Left and right belong to horizontal lists.
+        Tap(list, KeyCode.RightArrow);
+        list.Settle();
+        Assert.Equal(1f, list.Controller.position);
     }
 
     [Fact]
@@ -102,15 +126,15 @@ public sealed class SnapScrollListTests
     public void DraggingPastTheFirstItemPullsOnlyALittleAndSpringsBack()
     {
         using var list = new ListFixture();
-        list.Ui.Press(ListFixture.Centre.X, ListFixture.Centre.Y);
+        list.Ui.Press(list.Centre.X, list.Centre.Y);
         for (int i = 1; i <= 10; i++)
         {
-            list.Ui.Mouse.MoveMouse(ListFixture.Centre.X + (40f * i), ListFixture.Centre.Y);
+            list.Ui.Mouse.MoveMouse(list.Centre.X + (40f * i), list.Centre.Y);
             list.Ui.Frames();
         }
         // Four items' worth of pull shows less than half an item of overshoot.
         Assert.InRange(list.Controller.position, -0.5f, -0.3f);
-        list.Ui.Release(ListFixture.Centre.X + 400f, ListFixture.Centre.Y);
+        list.Ui.Release(list.Centre.X + 400f, list.Centre.Y);
         list.Settle();
         Assert.Equal(0f, list.Controller.position);
 
@@ -123,7 +147,7 @@ public sealed class SnapScrollListTests
     public void TheWheelAndTheArrowKeysStepOneItemAndStopAtTheEnds()
     {
         using var list = new ListFixture();
-        list.Ui.Mouse.MoveMouse(ListFixture.Centre);
+        list.Ui.Mouse.MoveMouse(list.Centre);
         list.Ui.Mouse.Scroll(-1f);
         list.Settle();
         Assert.Equal(1f, list.Controller.position);
@@ -166,9 +190,9 @@ public sealed class SnapScrollListTests
     public void ATapPressesTheCellAndADragFromACellMovesTheListInstead()
     {
         using var list = new ListFixture();
-        list.Ui.Click(ListFixture.Centre.X, ListFixture.Centre.Y);
+        list.Ui.Click(list.Centre.X, list.Centre.Y);
         // The neighbour stands 100 units to the right.
-        list.Ui.Click(ListFixture.Centre.X + 100f, ListFixture.Centre.Y);
+        list.Ui.Click(list.Centre.X + 100f, list.Centre.Y);
         Assert.Equal(new[] { 0, 1 }, list.List.Log.Pressed);
         Assert.Equal(0f, list.Controller.position);
 
