@@ -11,8 +11,7 @@ public sealed class StageSelectWindowTests
         using var run = new ScreenshotRun("StageSelect", 180);
         GameProcess game = run.Game;
 
-        Assert.True(game.WaitForLine("started on scene StageSelect", StartTimeout), "the game did not start:\n" + game.Output);
-        Thread.Sleep(1000);
+        Assert.True(game.WaitForLine("Stage select : 12 stages, 3 playable", StartTimeout), "the stage select did not open:\n" + game.Output);
         Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the drag needs xdotool (apt-get install xdotool)");
         string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
         // A fresh save opens on the first card; drag the list a card's width (280 pixels) to the left, slowly, as a person does.

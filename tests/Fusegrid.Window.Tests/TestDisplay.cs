@@ -59,6 +59,8 @@ internal static class TestDisplay
             info.ArgumentList.Add("1280x720x24");
             info.ArgumentList.Add("-nolisten");
             info.ArgumentList.Add("tcp");
+            // No reset when the last client leaves: a game starting just then would find no display.
+            info.ArgumentList.Add("-noreset");
             Process? p = Process.Start(info);
             if (p is null)
             {
@@ -68,7 +70,9 @@ internal static class TestDisplay
             p.BeginOutputReadLine();
             for (int wait = 0; wait < 100 && !p.HasExited; wait++)
             {
-                if (File.Exists("/tmp/.X11-unix/X" + n))
+                // The socket may be another server's that took the same number a moment earlier:
+                // the display is ours once our server is still running and takes a connection.
+                if (File.Exists("/tmp/.X11-unix/X" + n) && Accepts("/tmp/.X11-unix/X" + n) && !p.WaitForExit(200))
                 {
                     _xvfb = p;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -83,6 +87,20 @@ internal static class TestDisplay
             p.Dispose();
         }
         return null;
+    }
+
+    private static bool Accepts(string socketPath)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static void Stop()

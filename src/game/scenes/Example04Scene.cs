@@ -132,6 +132,8 @@ public sealed class Example04Scene : Behaviour
 
         scrollView?.UpdateData(cellData, context);
         scrollView?.UpdateSelection(context.SelectedIndex);
+        Log.Info("Stage select : " + cellData.Count.ToString(CultureInfo.InvariantCulture) + " stages, "
+            + Math.Min(lockStartStage, cellData.Count).ToString(CultureInfo.InvariantCulture) + " playable");
     }
 
     protected override void Update()
