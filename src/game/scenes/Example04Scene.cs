@@ -225,7 +225,10 @@ public sealed class Example04Scene : Behaviour
         effect.position = cam.ScreenToWorldPoint(new Vector3((a.X + b.X) / 2f, (a.Y + b.Y) / 2f, depth));
     }
 
-    /// <summary>Enter starts the chosen stage, Esc goes back to the title; both wait while the settings are open.</summary>
+    /// <summary>
+    /// Enter starts the chosen stage, Esc goes back to the title; both wait while the settings
+    /// are open, and Enter also while the list still runs to the last played stage.
+    /// </summary>
     private void ReadKeys()
     {
         bool overlay = SceneManager.GetSceneByName(ConfigScene) is not null;
@@ -237,7 +240,7 @@ public sealed class Example04Scene : Behaviour
         {
             return;
         }
-        if (Input.GetKeyDown(KeyCode.Return) && startButton is not null && startButton.gameObject.activeSelf)
+        if (Input.GetKeyDown(KeyCode.Return) && !initIndex && startButton is not null && startButton.gameObject.activeSelf)
         {
             OnClickStart();
         }

@@ -69,6 +69,24 @@ public sealed class StageStartTests
         Assert.Equal(101, visit.com.saveData.stageId);
     }
 
+    [Fact]
+    public void EnterWaitsWhileTheListRunsToTheLastPlayedStage()
+    {
+        using var visit = new StageSelectVisit(com =>
+        {
+            com.saveData.clearStageList = new() { StageSelectVisit.Cleared(104) };
+            com.saveData.stageId = 105;
+        });
+        // The list passes open cards on its way to 105; Enter picks none of them.
+        Assert.True(visit.Scene.initIndex);
+        visit.Key(KeyCode.Return);
+        Assert.Equal(Example04Scene.SceneName, visit.ActiveScene);
+        visit.Settle();
+        visit.Key(KeyCode.Return);
+        visit.Host.RunFrame();
+        Assert.Equal("Stage105", visit.ActiveScene);
+    }
+
     [Theory]
     [InlineData("/Canvas/ButtonHint", "SceneHint")]
     [InlineData("/Canvas/ButtonLaboratory", "SceneLaboratory")]
