@@ -95,7 +95,11 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
     public void SetDataCount(int count)
     {
         _dataCount = Math.Max(0, count);
-        if (_position > MaxPosition && !_dragging)
+        if (_auto && _autoTo > MaxPosition)
+        {
+            _autoTo = MaxPosition;
+        }
+        if (_position > MaxPosition && !_dragging && !_auto)
         {
             Stop();
             SetPosition(MaxPosition);
