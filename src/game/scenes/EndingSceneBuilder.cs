@@ -39,7 +39,7 @@ internal static class EndingSceneBuilder
         ending.text2.gameObject.SetActive(false);
         ending.text3.gameObject.SetActive(false);
 
-        Text hint = StageUi.TextAt(canvas, "TextTap", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 34f), com.GetText("TapToContinue"), 20, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.7f));
+        Text hint = StageUi.TextAt(canvas, "TextTap", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(600f, 40f), com.GetText("TapToContinue"), 24, TextAnchor.MiddleCenter, new Color(1f, 1f, 1f, 0.7f));
         Animator blink = hint.gameObject.AddComponent<Animator>();
         blink.AddState("Blink", 2f, true).Color(string.Empty, (0f, new Color(1f, 1f, 1f, 0.75f)), (1f, new Color(1f, 1f, 1f, 0.25f)), (2f, new Color(1f, 1f, 1f, 0.75f)));
 

@@ -21,9 +21,11 @@ public static class MetaScenes
     /// The scene a run opens on: the first-start screen while there is no settings file yet
     /// (when the game has one), otherwise the title.
     /// </summary>
-    public static string StartScene()
+    public static string StartScene() => StartScene(SceneManager.Exists(FirstConfigScene));
+
+    internal static string StartScene(bool gameHasFirstStartScreen)
     {
-        if (!SaveUtil.AppSystemDataExists() && SceneManager.Exists(FirstConfigScene))
+        if (gameHasFirstStartScreen && !SaveUtil.AppSystemDataExists())
         {
             return FirstConfigScene;
         }

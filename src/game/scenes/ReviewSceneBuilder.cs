@@ -17,7 +17,8 @@ internal static class ReviewSceneBuilder
         camera.AddComponent<Camera>().backgroundColor = new Color(0.09f, 0.07f, 0.16f, 1f);
 
         Transform canvas = UiFactory.CreateCanvas("Canvas", 0).transform;
-        Image picture = StageUi.Picture(canvas, "EndingPicture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f), Art.Get("ending", "EndingPicture"));
+        // Large enough to cover a wide window and a square-ish one alike.
+        Image picture = StageUi.Picture(canvas, "EndingPicture", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1710f, 962f), Art.Get("ending", "EndingPicture"));
         picture.color = new Color(0.55f, 0.55f, 0.6f, 1f);
         picture.raycastTarget = false;
 

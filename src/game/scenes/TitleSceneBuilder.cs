@@ -62,13 +62,13 @@ internal static class TitleSceneBuilder
         };
         for (int i = 0; i < row.Length; i++)
         {
-            GameObject b = StageUi.CaptionButton(page.transform, row[i].Name, new Vector2(0.5f, 0.5f), new Vector2(-300f + (i * 300f), -175f), new Vector2(280f, 70f), row[i].Sprite, row[i].Icon, 24);
+            GameObject b = StageUi.CaptionButton(page.transform, row[i].Name, new Vector2(0.5f, 0.5f), new Vector2(-300f + (i * 300f), -175f), new Vector2(280f, 70f), row[i].Sprite, row[i].Icon, 26);
             StageUi.SetCaption(b, com.GetText(row[i].Key));
             StageUi.OnClick(b, row[i].Press);
         }
 
         string version = string.Format(CultureInfo.InvariantCulture, com.GetText("TitleVersion"), Application.version);
-        Text versionText = StageUi.TextAt(page.transform, "TextVersion", new Vector2(1f, 0f), new Vector2(-170f, 28f), new Vector2(320f, 36f), version, 20, TextAnchor.MiddleRight, Cream);
+        Text versionText = StageUi.TextAt(page.transform, "TextVersion", new Vector2(1f, 0f), new Vector2(-180f, 30f), new Vector2(340f, 40f), version, 24, TextAnchor.MiddleRight, Cream);
         versionText.raycastTarget = false;
         return page;
     }
@@ -112,7 +112,7 @@ internal static class TitleSceneBuilder
         catcher.color = Color.clear;
         GameObject content = UiFactory.CreateUiObject("Content", view.transform);
         StageUi.Rt(content).SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0f, 490f));
-        Text body = StageUi.Label(content.transform, "Text", CreditsText.Compose(com), 22, TextAnchor.UpperLeft, StageUi.Ink);
+        Text body = StageUi.Label(content.transform, "Text", CreditsText.Compose(com), 24, TextAnchor.UpperLeft, StageUi.Ink);
         ScrollRect scroll = view.AddComponent<ScrollRect>();
         scroll.viewport = StageUi.Rt(view);
         scroll.content = StageUi.Rt(content);
