@@ -31,6 +31,7 @@ public sealed class EndingTests
         Assert.True(ending.textCong!.gameObject.activeSelf);
         Assert.True(ending.text1!.gameObject.activeSelf);
         Assert.Equal(run.com.GetText("EndTextCong"), ending.textCong.text);
+        Assert.EndsWith(Ending.Music, MetaSceneRun.Music(), StringComparison.Ordinal);
 
         var shown = new List<string>();
         for (int tap = 0; tap < 6; tap++)

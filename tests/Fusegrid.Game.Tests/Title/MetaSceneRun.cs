@@ -49,6 +49,19 @@ internal sealed class MetaSceneRun : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>The music playing now, by its clip's name, or null.</summary>
+    public static string? Music()
+    {
+        foreach (AudioSource source in EngineObject.FindObjectsOfType<AudioSource>())
+        {
+            if (source.isPlaying && source.loop && source.clip is not null && source.clip.name.Length > 0)
+            {
+                return source.clip.name;
+            }
+        }
+        return null;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

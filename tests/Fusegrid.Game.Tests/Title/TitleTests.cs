@@ -44,6 +44,7 @@ public sealed class TitleTests
         using var run = new MetaSceneRun(Title, before: _ =>
             SaveUtil.Save(0, new SaveData { starCount = 7, towerSlotCount = 2, towerSlotList = new[] { "TowerBomb", "TowerSlow" } }));
         Assert.Equal(7, run.com.saveData.starCount);
+        Assert.EndsWith(TitleController.Music, MetaSceneRun.Music(), StringComparison.Ordinal);
         Assert.NotNull(run.Find("/Canvas/TitleScreen/TitleLogo").GetComponent<Image>()!.sprite);
         Assert.EndsWith(Application.version, run.Find("/Canvas/TitleScreen/TextVersion").GetComponent<Fusegrid.Platform.Text>()!.text, StringComparison.Ordinal);
 
