@@ -88,6 +88,20 @@ public static class SaveUtil
         com.saveAppData = ReadAppSystemData(com.saveAppData);
     }
 
+    /// <summary>Whether the "common" file exists: none means the game has never been set up here.</summary>
+    public static bool AppSystemDataExists()
+    {
+        try
+        {
+            Init();
+            return File.Exists(FilePath(CommonFile));
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes <paramref name="data"/> to the "common" file.</summary>
     internal static void WriteAppSystemData(SaveAppData data)
     {
