@@ -76,6 +76,23 @@ public static class SaveUtil
         com.saveAppData = ReadAppSystemData(com.saveAppData);
     }
 
+    /// <summary>
+    /// Whether the settings file is there: without one the player has not been through the
+    /// first-start screen yet. False when there is no data folder.
+    /// </summary>
+    public static bool ExistsAppSystemData()
+    {
+        try
+        {
+            Init();
+            return File.Exists(FilePath(CommonFile));
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes <paramref name="data"/> to the "common" file.</summary>
     internal static void WriteAppSystemData(SaveAppData data)
     {
