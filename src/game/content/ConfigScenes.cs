@@ -81,8 +81,9 @@ internal static class ConfigScenes
         Button(menu.transform, "ButtonGameQuit", "GameQuit", new Vector2(0.5f, 0f), new Vector2(-225f, 70f), new Vector2(420f, 84f), "ButtonRed", "IconClose", controller.OnClickGameQuit);
         Button(menu.transform, "ButtonReturn", "Close", new Vector2(0.5f, 0f), new Vector2(225f, 70f), new Vector2(420f, 84f), "ButtonGreen", "IconBack", controller.OnClickButtonReturn);
 
-        PropertyGridFactory.Create(root, "PropertyGrid", new Rect(36f, 120f, size.X - 72f, size.Y - 210f), 26);
-        Button(root, "ButtonBack", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(360f, 80f), "ButtonGreen", "IconBack", controller.OnClickButtonReturn);
+        // The grid and its back button wait for a category; hidden from the first drawn frame.
+        PropertyGridFactory.Create(root, "PropertyGrid", new Rect(36f, 120f, size.X - 72f, size.Y - 210f), 26).gameObject.SetActive(false);
+        Button(root, "ButtonBack", "Back", new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(360f, 80f), "ButtonGreen", "IconBack", controller.OnClickButtonReturn).SetActive(false);
 
         GameObject dialog = StageUi.Node(root, "DialogReboot", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         StageUi.Rt(dialog).Stretch();
