@@ -81,7 +81,9 @@ internal sealed class SettingsScreen : IDisposable
     {
         RectTransform track = (RectTransform)Row(captionKey).slider!.transform.Find("Handle Slide Area")!;
         Rect r = track.ScreenRect();
-        Tap(new Vector2(r.xMin + (r.width * share), r.center.Y));
+        // The ends are pressed a little beyond the bar, as a thumb does.
+        float x = share <= 0f ? r.xMin - 5f : share >= 1f ? r.xMax + 5f : r.xMin + (r.width * share);
+        Tap(new Vector2(x, r.center.Y));
     }
 
     /// <summary>Opens a row's drop-down and presses the option at <paramref name="index"/>.</summary>
