@@ -216,11 +216,11 @@ public static class PlatformDemoScene
         BuildPropertyGrid(root);
     }
 
-    /// <summary>A property grid over the lower left of the world: a label and one row of each kind, more than fit, so it scrolls.</summary>
+    /// <summary>A property grid over the top of the world, clear of the bomb, tower and fire: a label and one row of each kind, more than fit, so it scrolls.</summary>
     private static void BuildPropertyGrid(Transform root)
     {
-        PropertyGrid grid = PropertyGridFactory.Create(root, "PropertyGrid", new Rect(20f, 20f, 440f, 250f), 20);
-        grid.AddLabel("Property grid (Tab, arrows, space)");
+        PropertyGrid grid = PropertyGridFactory.Create(root, "PropertyGrid", new Rect(250f, 566f, 345f, 114f), 16);
+        grid.AddLabel("Property grid: Tab, arrows, space");
         grid.AddBool("Highlight blinks", true).toggle!.onValueChanged.AddListener(on =>
         {
             if (GameObject.Find("Tower")?.GetComponent<SelectionBlink>() is { } blink)

@@ -106,6 +106,7 @@ public partial class ConfigSceneController : Behaviour
         ShowPropertyGrid(true, status == ScreenStatus.Controll);
         InitPropertyGrid();
         screenStatus = status;
+        Log.Info("Settings category : " + labelKey);
         propertyGrid?.AddLabel(Text(labelKey));
     }
 

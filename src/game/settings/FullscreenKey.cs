@@ -21,8 +21,10 @@ public sealed class FullscreenKey : Behaviour
         var go = new GameObject("FullscreenKey");
         _current = go.AddComponent<FullscreenKey>();
         _current._world = World.Current;
-        DontDestroyOnLoad(go);
     }
+
+    // Kept once awake: an object moved out of a scene that is still being built would never wake.
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
 
     private World? _world;
 
