@@ -57,7 +57,7 @@ internal static class ConfigScenes
             UiFactory.CreateEventSystem();
         }
         Transform canvas = UiFactory.CreateCanvas("CanvasConfig", OverlayOrder).transform;
-        Backdrop(canvas, "Backdrop", new Color(0.03f, 0.04f, 0.07f, 0.78f));
+        Backdrop(canvas, "Backdrop", new Color(0.03f, 0.04f, 0.07f, 0.62f));
         var size = new Vector2(1040f, 640f);
         Transform root = Frame(canvas, "Config", Vector2.Zero, size);
         ConfigSceneController controller = root.gameObject.AddComponent<ConfigSceneController>();
@@ -103,7 +103,7 @@ internal static class ConfigScenes
         UiFactory.CreateEventSystem();
         Transform canvas = UiFactory.CreateCanvas("Canvas", 0).transform;
         Backdrop(canvas, "Backdrop", new Color(0.09f, 0.13f, 0.2f, 1f));
-        StageUi.Picture(canvas, "TitleLogo", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(330f, 113f), Art.Get("SpriteAtlasUI", "TitleLogo")).raycastTarget = false;
+        StageUi.Picture(canvas, "TitleLogo", new Vector2(0.5f, 0.5f), new Vector2(0f, 290f), new Vector2(330f, 113f), Art.Get("SpriteAtlasUI", "TitleLogo")).raycastTarget = false;
         var size = new Vector2(900f, 520f);
         Transform root = Frame(canvas, "FirstConfig", new Vector2(0f, -50f), size);
         FirstConfigSceneController controller = root.gameObject.AddComponent<FirstConfigSceneController>();
