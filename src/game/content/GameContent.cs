@@ -20,6 +20,7 @@ public static class GameContent
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
         MetaScenes.Register();
+        ConfigScenes.Register();
         TowerFireDemoScene.Register();
     }
 }

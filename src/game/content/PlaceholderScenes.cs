@@ -5,17 +5,16 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (stage select, settings, hint): each says what it is and leads back. Stage select already lists the stages so that
+/// Plain stand-ins for the screens that are not built yet (stage select, hint): each says what it is and leads back. Stage select already lists the stages so that
 /// every stage can be played.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "StageSelect", "ConfigScene", "SceneHint" };
+    public static readonly string[] Names = { "StageSelect", "SceneHint" };
 
     public static void Register()
     {
         SceneManager.Register("StageSelect", _ => StageSelect());
-        SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
         SceneManager.Register("SceneHint", _ => BackToStageSelect("SceneHint"));
     }
 
@@ -98,13 +97,6 @@ internal static class PlaceholderScenes
                 SceneManager.LoadScene("Stage" + id.ToString(CultureInfo.InvariantCulture));
             });
         }
-    }
-
-    private static void Overlay(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 100, 0.92f);
-        Title(canvas, "Settings", "The settings screen is still to come.");
-        Button(canvas, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f), "ButtonGreen", () => SceneManager.UnloadScene(sceneName));
     }
 
     private static void BackToStageSelect(string sceneName)
