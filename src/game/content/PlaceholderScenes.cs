@@ -5,17 +5,15 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (settings, ending, hint): each says
-/// what it is and leads back.
+/// Plain stand-ins for the screens that are not built yet (hint): each says what it is and
+/// leads back.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "ConfigScene", "EndingScene", "SceneHint" };
+    public static readonly string[] Names = { "SceneHint" };
 
     public static void Register()
     {
-        SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
-        SceneManager.Register("EndingScene", _ => BackToStageSelect("EndingScene"));
         SceneManager.Register("SceneHint", _ => BackToStageSelect("SceneHint"));
     }
 
@@ -23,7 +21,7 @@ internal static class PlaceholderScenes
     {
         Log.Info("Placeholder scene : " + sceneName);
         CommonData.GetInstance().Init();
-        GameContent.EnsureProgressLoaded();
+        CommonData.GetInstance().LoadSlotZeroOnDirectStart();
         if (EventSystem.current is null)
         {
             UiFactory.CreateEventSystem();
@@ -49,18 +47,10 @@ internal static class PlaceholderScenes
         return b;
     }
 
-    private static void Overlay(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 100, 0.92f);
-        Title(canvas, "Settings", "The settings screen is still to come.");
-        Button(canvas, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f), "ButtonGreen", () => SceneManager.UnloadScene(sceneName));
-    }
-
     private static void BackToStageSelect(string sceneName)
     {
         Transform canvas = Screen(sceneName, 0, 1f);
-        string title = sceneName == "EndingScene" ? "The end" : "Hint";
-        Title(canvas, title, "This screen is still to come.");
+        Title(canvas, "Hint", "This screen is still to come.");
         Button(canvas, "Back", "To stage select", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 70f), "ButtonGreen", () => CommonData.GetInstance().GoToStageSelect());
     }
 }

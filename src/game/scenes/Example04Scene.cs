@@ -68,8 +68,6 @@ public sealed class Example04Scene : Behaviour
     {
         com = CommonData.GetInstance();
         com.Init();
-        // Until the title screen exists the run can begin here: the saved progress comes first.
-        GameContent.EnsureProgressLoaded();
 
         startButton?.gameObject.SetActive(false);
         hintButton?.gameObject.SetActive(false);

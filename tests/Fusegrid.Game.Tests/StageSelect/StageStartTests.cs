@@ -42,7 +42,7 @@ public sealed class StageStartTests
     }
 
     [Fact]
-    public void EnterStartsAPlayableStageOnlyAndEscapeWaitsForTheTitle()
+    public void EnterStartsAPlayableStageOnly()
     {
         using var visit = new StageSelectVisit(com => com.saveData.stageId = 102);
         visit.Settle();
@@ -52,13 +52,6 @@ public sealed class StageStartTests
         Assert.Equal(Example04Scene.SceneName, visit.ActiveScene);
         Assert.False(File.Exists(Path.Combine(visit.DataFolder, "save0.dat")));
 
-        if (!SceneManager.Exists(Example04Scene.TitleScene))
-        {
-            visit.Key(KeyCode.Escape);
-            visit.Host.RunFrame();
-            Assert.Equal(Example04Scene.SceneName, visit.ActiveScene);
-        }
-
         // The left arrow key steps back to 101, which is open.
         visit.Key(KeyCode.LeftArrow);
         visit.Settle();
@@ -67,6 +60,23 @@ public sealed class StageStartTests
         visit.Host.RunFrame();
         Assert.Equal("Stage101", visit.ActiveScene);
         Assert.Equal(101, visit.com.saveData.stageId);
+    }
+
+    [Fact]
+    public void EscapeGoesBackToTheTitleButNotFromTheSettings()
+    {
+        using var visit = new StageSelectVisit();
+        visit.Tap("/Canvas/ButtonMenu");
+        visit.Host.RunFrame();
+        visit.Key(KeyCode.Escape);
+        Assert.Equal(Example04Scene.SceneName, visit.ActiveScene);
+        SceneManager.UnloadScene(Example04Scene.ConfigScene);
+        visit.Host.RunFrames(2);
+        Assert.Null(SceneManager.GetSceneByName(Example04Scene.ConfigScene));
+
+        visit.Key(KeyCode.Escape);
+        visit.Host.RunFrame();
+        Assert.Equal(Example04Scene.TitleScene, visit.ActiveScene);
     }
 
     [Fact]
