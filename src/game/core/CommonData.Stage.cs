@@ -116,7 +116,8 @@ public sealed partial class CommonData
         money = stageConfig.Money + (bonusMode ? 500 : 0);
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;
-        haveRemocon = stageConfig.HaveRemocon;
+        // The laboratory's detonator comes with every stage.
+        haveRemocon = stageConfig.HaveRemocon || saveData.initRemocon;
         BgmKyukei = stageConfig.BgmKyukei ?? "";
         BgmPlay = stageConfig.BgmPlay ?? "";
         if (stageConfig.QuickStart)
