@@ -10,7 +10,7 @@ namespace Fusegrid.Desktop.Demo;
 /// animated bomb, a tower with the selection highlight and its radius marker, a looping fire
 /// burst); on the right, text in English and Japanese and every kind of widget: a button that
 /// counts presses, a toggle for the fire, a slider for the animation speed, a text field, a
-/// zoom drop-down and a scrolling list.
+/// zoom drop-down, a scrolling list and a snapping card list.
 /// The window smoke test clicks the button at <see cref="ButtonCentre"/>.
 /// </summary>
 public static class PlatformDemoScene
@@ -204,14 +204,16 @@ public static class PlatformDemoScene
             }
         });
 
-        ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 540f, 160f), new Vector2(0f, 12 * 36f));
+        ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 170f, 160f), new Vector2(0f, 12 * 36f));
         for (int i = 0; i < 12; i++)
         {
             string n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Text row = UiFactory.CreateText(list.content!, "Row" + n, "Stage " + n + (i % 3 == 0 ? "   ★★★" : "   ★"), default, 22, TextAnchor.MiddleLeft);
+            Text row = UiFactory.CreateText(list.content!, "Row" + n, "Stage " + n + (i % 3 == 0 ? " ★★★" : " ★"), default, 20, TextAnchor.MiddleLeft);
             ((RectTransform)row.transform).SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(14f, -i * 36f), new Vector2(-28f, 36f));
             row.raycastTarget = false;
         }
+
+        DemoCardList.Build(root, new Rect(870f, 36f, 360f, 160f));
     }
 
     private static Text Caption(Transform parent, string name, string text, Rect rect, int fontSize, TextAnchor alignment)
