@@ -76,6 +76,39 @@ public sealed class BoughtUpgradesInStageTests
         Assert.Same(taika, TowerAt(7, 3));
     }
 
+    [Fact]
+    public void What_was_bought_in_the_laboratory_is_there_at_the_next_stage_start_after_the_app_restarts()
+    {
+        byte[] save;
+        using (var lab = new LabVisit(com => com.saveData.starCount = 140))
+        {
+            foreach (string offer in new[] { "Remote detonator from the start", "Fireproof bomb tower", "Fireproof slow tower" })
+            {
+                lab.GoTo(offer);
+                lab.Buy();
+                lab.Ok();
+            }
+            Assert.Equal(20, lab.com.saveData.starCount);
+            save = lab.SavedFile();
+        }
+
+        // A new process: only the save file carries the purchases over.
+        using var stage = new PlayedStage(101, GameMode.Normal, before: _ => File.WriteAllBytes(Path.Combine(Application.persistentDataPath, "save0.dat"), save));
+        Assert.True(stage.com.haveRemocon);
+        Assert.True(stage.com.CanvasRemocon!.activeSelf);
+        Assert.Equal(20, stage.com.saveData.starCount);
+
+        stage.TapCell(7, 3);
+        stage.Tap("/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild2");
+        stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerDirUpRight");
+        TowerBase taika = TowerAt(7, 3)!;
+        Assert.Equal("TowerTaika", taika.towerData!.towerId);
+        SetOnFire(stage.com, 7, 3);
+        stage.com.stageState = StageStateType.Play;
+        stage.Host.RunFrames(10);
+        Assert.True(EngineObject.IsAlive(taika));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -183,6 +183,29 @@ public sealed class LaboratorySceneTests
     }
 
     [Fact]
+    public void A_purchase_fades_the_laboratory_music_out_and_then_plays_the_fanfare_once()
+    {
+        using var lab = new LabVisit(com => com.saveData.starCount = 3);
+        AudioManager sound = AudioManager.Current!;
+        AudioSource music = sound.GetComponents<AudioSource>()[0];
+        Assert.Equal(LaboratoryScene.Music, sound.GetCurrentBGM());
+        float before = music.volume;
+
+        lab.Buy();
+        Assert.True(lab.DialogShown);
+        // The fanfare waits for the fade.
+        Assert.Equal(LaboratoryScene.Music, sound.GetCurrentBGM());
+        Assert.True(music.volume < before);
+        for (int i = 0; i < 90 && sound.GetCurrentBGM() != LaboratoryScene.Fanfare; i++)
+        {
+            lab.Host.RunFrame();
+        }
+
+        Assert.Equal(LaboratoryScene.Fanfare, sound.GetCurrentBGM());
+        Assert.Equal(1, music.OneShotCount);
+    }
+
+    [Fact]
     public void The_title_leaves_once_the_player_moves_off_the_first_card()
     {
         using var lab = new LabVisit();
