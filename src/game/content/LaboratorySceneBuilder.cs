@@ -140,6 +140,7 @@ public static class LaboratorySceneBuilder
 
         Image strip = StageUi.Picture(face.transform, "PriceBack", new Vector2(0.5f, 0f), new Vector2(0f, 44f), new Vector2(150f, 50f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
         strip.raycastTarget = false;
+        cell.priceBack = strip.gameObject;
         StageUi.Picture(strip.transform, "Star", new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(36f, 36f), Art.Get("SpriteAtlasUI", "IconStar")).raycastTarget = false;
         cell.textPrice = StageUi.TextAt(strip.transform, "TextPrice", new Vector2(0f, 0.5f), new Vector2(94f, 0f), new Vector2(90f, 44f), string.Empty, 30, TextAnchor.MiddleCenter, StageUi.Ink);
 
@@ -206,29 +207,42 @@ public static class LaboratorySceneBuilder
         dialog.SetActive(false);
     }
 
-    /// <summary>Stars bursting out from behind the dialog, over and over while it shows.</summary>
+    /// <summary>
+    /// Stars bursting out from behind the dialog, over and over while it shows: two waves half
+    /// a burst apart, so some stars are always in flight.
+    /// </summary>
     private static GameObject StarShower(Transform dialog)
     {
-        const int count = 14;
+        const int perWave = 9;
+        const float burstLength = 1.6f;
         GameObject shower = StageUi.Node(dialog, "DialogResultEffect", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
-        AnimationClip burst = new AnimationClip("burst", 1.6f, loop: true);
-        for (int i = 0; i < count; i++)
+        for (int wave = 0; wave < 2; wave++)
         {
-            string name = "Star" + i.ToString(CultureInfo.InvariantCulture);
-            bool big = i % 2 == 0;
-            Image star = StageUi.Picture(shower.transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, big ? new Vector2(72f, 72f) : new Vector2(40f, 40f), Art.Get("SpriteAtlasUI", big ? "StarFull" : "StarSmallFull"));
-            star.raycastTarget = false;
-            float angle = (MathF.PI * 2f * i / count) + 0.2f;
-            float reach = big ? 470f : 400f;
-            var to = new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.62f, 0f);
-            // Each star leaves a little after the one before, so the burst turns like a wheel.
-            float start = 0.05f * (i % 4);
-            burst.Position(name, (start, Vector3.Zero), (start + 1.1f, to))
-                .Scale(name, (start, new Vector3(0.4f, 0.4f, 1f)), (start + 0.5f, Vector3.One), (start + 1.1f, new Vector3(0.7f, 0.7f, 1f)))
-                .Alpha(name, (0f, 0f), (start, 0f), (start + 0.2f, 1f), (start + 0.8f, 1f), (start + 1.1f, 0f));
+            GameObject group = StageUi.Node(shower.transform, wave == 0 ? "WaveA" : "WaveB", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
+            var burst = new AnimationClip("burst", burstLength, loop: true);
+            for (int i = 0; i < perWave; i++)
+            {
+                string name = "Star" + i.ToString(CultureInfo.InvariantCulture);
+                bool big = i % 2 == wave;
+                Image star = StageUi.Picture(group.transform, name, new Vector2(0.5f, 0.5f), Vector2.Zero, big ? new Vector2(72f, 72f) : new Vector2(40f, 40f), Art.Get("SpriteAtlasUI", big ? "StarFull" : "StarSmallFull"));
+                star.raycastTarget = false;
+                star.color = new Color(1f, 1f, 1f, 0f);
+                // The second wave flies between the lines of the first.
+                float angle = (MathF.PI * 2f * (i + (0.5f * wave)) / perWave) + 0.2f;
+                // From just inside the panel's edge out towards the screen's.
+                var dir = new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f);
+                var from = new Vector3(dir.X * 290f, dir.Y * 140f, 0f);
+                float reach = big ? 1f : 0.85f;
+                var to = new Vector3(dir.X * 640f * reach, dir.Y * 380f * reach, 0f);
+                float start = 0.05f * (i % 3);
+                burst.Position(name, (start, from), (start + 1.1f, to))
+                    .Scale(name, (start, new Vector3(0.4f, 0.4f, 1f)), (start + 0.5f, Vector3.One), (start + 1.1f, new Vector3(0.7f, 0.7f, 1f)))
+                    .Alpha(name, (0f, 0f), (start, 0f), (start + 0.2f, 1f), (start + 0.8f, 1f), (start + 1.1f, 0f));
+            }
+            Animator animator = group.AddComponent<Animator>();
+            animator.AddState(burst);
+            animator.Play("burst", -1, wave * 0.5f);
         }
-        Animator animator = shower.AddComponent<Animator>();
-        animator.AddState(burst);
         shower.SetActive(false);
         return shower;
     }

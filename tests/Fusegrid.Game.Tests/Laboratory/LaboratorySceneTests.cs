@@ -206,6 +206,28 @@ public sealed class LaboratorySceneTests
     }
 
     [Fact]
+    public void The_result_dialog_shows_stars_bursting_out_past_its_edges()
+    {
+        using var lab = new LabVisit(com => com.saveData.starCount = 3);
+        lab.Buy();
+        GameObject effect = lab.Scene.dialogResultEffect!;
+        Assert.True(effect.activeInHierarchy);
+
+        Image star = effect.transform.Find("WaveA/Star0")!.GetComponent<Image>()!;
+        float farthest = 0f;
+        for (int i = 0; i < 45; i++)
+        {
+            lab.Host.RunFrame();
+            if (star.color.a > 0.5f)
+            {
+                farthest = MathF.Max(farthest, MathF.Abs(star.transform.localPosition.X));
+            }
+        }
+        Rect panel = ((RectTransform)lab.Scene.dialogResult!.transform.Find("Panel")!).rect;
+        Assert.True(farthest > panel.width / 2f, "star reached " + farthest);
+    }
+
+    [Fact]
     public void The_title_leaves_once_the_player_moves_off_the_first_card()
     {
         using var lab = new LabVisit();

@@ -23,6 +23,9 @@ public sealed class LaboratoryScrollViewCell : SnapScrollViewCell<LaboratoryCell
     public Text? textPrice;
     public GameObject? disableImage;
 
+    /// <summary>The strip behind the price; it goes with the price when the card cannot be bought.</summary>
+    public GameObject? priceBack;
+
     /// <summary>The price colour as laid out; taken when the cell is made.</summary>
     public Color priceOrgColor = Color.white;
 
@@ -107,10 +110,12 @@ public sealed class LaboratoryScrollViewCell : SnapScrollViewCell<LaboratoryCell
                 textPrice.color = itemData.com.saveData.starCount < itemData.price ? PriceTooHigh : priceOrgColor;
             }
             disableImage?.SetActive(false);
+            priceBack?.SetActive(true);
         }
         else
         {
             disableImage?.SetActive(true);
+            priceBack?.SetActive(false);
             if (disableText is not null)
             {
                 // The stage skip closes for good at the end of the list; everything else is owned.
