@@ -23,6 +23,7 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
+        StageSelectScene.Register();
         LaboratorySceneBuilder.Register();
         TowerFireDemoScene.Register();
     }
