@@ -39,9 +39,9 @@ public sealed class LaboratoryScrollViewCell : SnapScrollViewCell<LaboratoryCell
 
     private bool _wired;
 
-    // The last price drawn and its digits, so redrawing a card builds no new text.
-    private int _drawnPrice = int.MinValue;
-    private string _drawnPriceText = string.Empty;
+    // Digits of every price drawn so far: the offers have a handful of prices, and a card
+    // coming into a reused cell then builds no new text.
+    private static readonly Dictionary<int, string> PriceTexts = new();
 
     protected override void Start()
     {
@@ -133,13 +133,13 @@ public sealed class LaboratoryScrollViewCell : SnapScrollViewCell<LaboratoryCell
         }
     }
 
-    private string PriceText(int price)
+    private static string PriceText(int price)
     {
-        if (price != _drawnPrice)
+        if (!PriceTexts.TryGetValue(price, out string? text))
         {
-            _drawnPrice = price;
-            _drawnPriceText = price.ToString(CultureInfo.InvariantCulture);
+            text = price.ToString(CultureInfo.InvariantCulture);
+            PriceTexts[price] = text;
         }
-        return _drawnPriceText;
+        return text;
     }
 }
