@@ -109,6 +109,16 @@ public sealed class BoughtUpgradesInStageTests
         Assert.True(EngineObject.IsAlive(taika));
     }
 
+    [Fact]
+    public void A_tutorial_that_sells_no_detonator_keeps_its_fuses_even_with_the_starting_detonator_bought()
+    {
+        using var stage = new PlayedStage(901, GameMode.Normal, before: com => com.saveData.initRemocon = true);
+
+        Assert.True(stage.com.remoconPrice < 0);
+        Assert.False(stage.com.haveRemocon);
+        Assert.False(stage.com.CanvasRemocon!.activeSelf);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
