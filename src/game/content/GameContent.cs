@@ -22,6 +22,7 @@ public static class GameContent
         StageSelectScene.Register();
         MetaScenes.Register();
         ConfigScenes.Register();
+        LaboratorySceneBuilder.Register();
         TowerFireDemoScene.Register();
     }
 }

@@ -116,7 +116,9 @@ public sealed partial class CommonData
         money = stageConfig.Money + (bonusMode ? 500 : 0);
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;
-        haveRemocon = stageConfig.HaveRemocon;
+        // The laboratory's detonator stands in for buying it here; a stage that sells none (the
+        // tutorials, whose lessons need the fuses) keeps its own rule.
+        haveRemocon = stageConfig.HaveRemocon || (saveData.initRemocon && stageConfig.RemoconPrice >= 0);
         BgmKyukei = stageConfig.BgmKyukei ?? "";
         BgmPlay = stageConfig.BgmPlay ?? "";
         if (stageConfig.QuickStart)
