@@ -90,15 +90,29 @@ public sealed class TutorialRemoconTests
         Assert.InRange(frames, 58, 61);
         Assert.Equal(11, t.com.enemyRoute!.nextEnemyNo);
 
-        // Message 4 stays up until the kills have brought 200.
+        // The crowd on the bombs: the slimes' combo pays, and the ghosts, tougher, walk on.
         Assert.True(t.RunUntil(() => EnemyOnBomb(t.com)));
         Assert.True(t.com.money < afterBlast + 200);
         Assert.Equal(t.Text("TutoRemocon4"), t.Message);
         t.Stage.Tap(TutorialGuide.Detonator);
         Assert.True(t.RunUntil(() => t.Message == t.Text("TutoRemocon5")));
         Assert.True(t.com.money >= afterBlast + 200);
+        Assert.NotEmpty(t.com.listEnemy);
 
-        Assert.True(t.RunUntil(() => t.com.listEnemy.Count == 0));
+        // Again, until none is left.
+        int presses = 0;
+        while (true)
+        {
+            Assert.True(t.RunUntil(() => EnemyOnBomb(t.com) || t.com.listEnemy.Count == 0));
+            if (t.com.listEnemy.Count == 0)
+            {
+                break;
+            }
+            Assert.Equal(t.Text("TutoRemocon5"), t.Message);
+            t.Stage.Tap(TutorialGuide.Detonator);
+            presses++;
+        }
+        Assert.InRange(presses, 1, 3);
         t.Frames(1);
         Assert.Equal(10, t.com.heart);
         Assert.Equal(t.Text("TutoRemocon7"), t.Message);
