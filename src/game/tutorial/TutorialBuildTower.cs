@@ -179,6 +179,7 @@ public sealed class TutorialBuildTower : TutorialScript
                 if (c.enemyRoute is not null && c.enemyRoute.CheckNoNextEnemy() && c.listEnemy.Count == 0 && c.heart > 0)
                 {
                     ShowMessage(c.heart == AllHearts ? "7" : "6");
+                    LetTapsThroughMessage();
                     ShowMessageBox(true);
                     HideFingers();
                     state = State.s8;

@@ -133,6 +133,7 @@ public sealed class TutorialRemocon : TutorialScript
                 if (c.enemyRoute is not null && c.enemyRoute.nextEnemyNo >= LessonEnemies && c.listEnemy.Count == 0)
                 {
                     ShowMessage(c.heart == TutorialBuildTower.AllHearts ? "7" : "6");
+                    LetTapsThroughMessage();
                     HideFingers();
                     state = State.s7;
                 }

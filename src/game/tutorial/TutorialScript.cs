@@ -51,6 +51,16 @@ public abstract class TutorialScript : Behaviour
 
     protected void ShowMessageBox(bool show) => messageBox?.SetActive(show);
 
+    /// <summary>The last message asks for nothing: taps on it reach the stage clear panel beneath.</summary>
+    protected void LetTapsThroughMessage()
+    {
+        Image? box = messageBox?.GetComponent<Image>();
+        if (box is not null)
+        {
+            box.raycastTarget = false;
+        }
+    }
+
     protected void ShowWaitSign(bool show) => imageMessageWait?.SetActive(show);
 
     protected void HideFingers()
