@@ -42,6 +42,22 @@ internal sealed class TutorialGuide
         }
     }
 
+    /// <summary>Everything the lesson asks before the waves, the first tutorial's tower included.</summary>
+    public void FollowTheLesson()
+    {
+        BeforeBuilding();
+        if (_script is TutorialBuildTower)
+        {
+            GameObject? place = GameObject.Find(TutorialBuildTower.MarkedBuildPlace);
+            if (place is not null)
+            {
+                _stage.TapCell(place.transform.position.X, place.transform.position.Y);
+                _stage.Tap("/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild0");
+                _stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerDirDownLeft");
+            }
+        }
+    }
+
     /// <summary>With the detonator, presses it whenever monsters are out and bombs lie ready.</summary>
     public void WhilePlaying()
     {
