@@ -28,10 +28,12 @@ public sealed class PlayButtonTests
             t.Stage.Tap(Fast);
             Assert.Equal(StageStateType.Kyukei, t.com.stageState);
             Assert.Equal(1, t.com.playSpeed);
-            Assert.Null(t.com.enemyRoute!.listEnemyData.Count == 0 ? "no enemies" : null);
             t.Frames(20);
         }
         Assert.Empty(t.com.listEnemy);
+        Assert.NotEmpty(t.com.enemyRoute!.listEnemyData);
+        Assert.False(GameObject.Find(Play)!.GetComponent<ButtonChangeStageState>()!.enabled);
+        Assert.False(GameObject.Find(Fast)!.GetComponent<Button>()!.enabled);
 
         // Do what the lesson asks before the waves: build the tower, or buy the detonator.
         TutorialGuide.For(t.Stage)!.BeforeBuilding();

@@ -10,11 +10,12 @@ public sealed class TutorialBuildTowerTests
     private static TutorialBuildTower Script(TutorialStage t) => (TutorialBuildTower)t.Script;
 
     [Theory]
-    [InlineData("ButtonTowerDirDownLeft", "TutoDesc7", 10)]
-    [InlineData("ButtonTowerDirUpRight", "TutoDesc6", 4)]
-    public void FollowingTheFingerEndsOnTheMessageTheHeartsDeserve(string direction, string lastMessage, int hearts)
+    [InlineData("ButtonTowerDirDownLeft", "TutoDesc7", 10, 1280, 720)]
+    [InlineData("ButtonTowerDirDownLeft", "TutoDesc7", 10, 800, 600)]
+    [InlineData("ButtonTowerDirUpRight", "TutoDesc6", 4, 1280, 720)]
+    public void FollowingTheFingerEndsOnTheMessageTheHeartsDeserve(string direction, string lastMessage, int hearts, int width, int height)
     {
-        using var t = new TutorialStage(901);
+        using var t = new TutorialStage(901, GameMode.Normal, width, height);
         TutorialBuildTower script = Script(t);
 
         // Two messages about the road, each waiting for a tap; the ghost stands at the cave.

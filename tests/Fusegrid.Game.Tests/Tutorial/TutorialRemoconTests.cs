@@ -63,11 +63,11 @@ public sealed class TutorialRemoconTests
     }
 
     [Theory]
-    [InlineData(GameMode.Easy)]
-    [InlineData(GameMode.Hard)]
-    public void SettingTheBombsOffUnderTheMonstersEndsWithAllHearts(GameMode mode)
+    [InlineData(GameMode.Easy, 1280, 720)]
+    [InlineData(GameMode.Hard, 800, 600)]
+    public void SettingTheBombsOffUnderTheMonstersEndsWithAllHearts(GameMode mode, int width, int height)
     {
-        using var t = new TutorialStage(902, mode);
+        using var t = new TutorialStage(902, mode, width, height);
         BuyTheDetonatorAndStart(t);
 
         // The first monster on a bomb: boom, and the fire chains along the road.
@@ -188,6 +188,27 @@ public sealed class TutorialRemoconTests
         Assert.NotEqual(t.Text("TutoRemocon7"), t.Message);
         Assert.NotEqual(t.Text("TutoRemocon6"), t.Message);
         Assert.Equal(TutorialRemocon.State.s6, Script(t).state);
+    }
+
+    [Fact]
+    public void TheCanvasFingerKeepsBesideItsControlWhenTheWindowIsResized()
+    {
+        using var t = new TutorialStage(902);
+        t.Stage.TapCell(1, 1);
+        t.Stage.Tap(RemoconButton);
+        Yubi finger = Script(t).imageYubi!;
+        Rect before = TutorialStage.ControlRect(Play);
+        Assert.InRange(finger.orgpos.Y - before.yMax, 0f, 20f);
+
+        var backend = (HeadlessBackend)t.Stage.Host.Backend;
+        backend.ScreenWidth = 800;
+        backend.ScreenHeight = 600;
+        t.Frames(3);
+        Rect after = TutorialStage.ControlRect(Play);
+        Assert.NotEqual(before, after);
+        Assert.InRange(finger.orgpos.X - after.center.X, -1f, 1f);
+        Assert.InRange(finger.orgpos.Y - after.yMax, 0f, 20f);
+        Assert.False(t.FingerCoversDuringSwing(finger, () => TutorialStage.ControlRect(Play)));
     }
 
     [Fact]
