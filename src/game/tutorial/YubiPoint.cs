@@ -31,7 +31,7 @@ public static class YubiPoint
     {
         YubiAim.Down => 270f,
         YubiAim.DownLeft => 225f,
-        _ => 300f,
+        _ => 285f,
     };
 
     /// <summary>Turns the hand (the finger's child "Hand") to point the way of <paramref name="aim"/>.</summary>
@@ -49,7 +49,7 @@ public static class YubiPoint
     {
         YubiAim.Down => new Vector2(r.center.X, r.yMax + (ControlGap * scale)),
         YubiAim.DownLeft => new Vector2(r.xMax + (ControlGap * scale * 0.7f), r.yMax + (ControlGap * scale * 0.7f)),
-        _ => new Vector2(r.xMin - (TowardsGap * scale), r.yMax - (12f * scale)),
+        _ => new Vector2(r.xMin - (TowardsGap * scale), r.yMax - (6f * scale)),
     };
 
     /// <summary>The fingertip beside a map cell or a thing standing on it, at its upper right.</summary>
