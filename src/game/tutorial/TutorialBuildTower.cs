@@ -95,7 +95,7 @@ public sealed class TutorialBuildTower : TutorialScript
         {
             return;
         }
-        KeepFingerOnControl();
+        StepShared();
         switch (state)
         {
             case State.s1:

@@ -65,7 +65,7 @@ public sealed class TutorialRemocon : TutorialScript
         {
             return;
         }
-        KeepFingerOnControl();
+        StepShared();
         switch (state)
         {
             case State.s1:

@@ -22,6 +22,14 @@ public abstract class TutorialScript : Behaviour
     private RectTransform? _control;
     private YubiAim _controlAim;
 
+    /// <summary>Seconds a nudge of the lesson lasts, and how much it grows at its height.</summary>
+    private const float NudgeTime = 0.3f;
+    private const float NudgeGrowth = 0.08f;
+
+    /// <summary>What is being nudged and for how much longer.</summary>
+    private Transform? _nudged;
+    private float _nudgeLeft;
+
     /// <summary>"TutoDesc" or "TutoRemocon": the text keys of the script's messages start so.</summary>
     protected abstract string MessagePrefix { get; }
 
@@ -34,8 +42,66 @@ public abstract class TutorialScript : Behaviour
         imageYubi = t.Find("CanvasTutorial/ImageYubi")?.GetComponent<Yubi>();
         imageMessageWait = t.Find("CanvasTutorial/Image/ImageMessageWait")?.gameObject;
         messageBox = t.Find("CanvasTutorial/Image")?.gameObject;
-        // The player cannot start the waves yet.
+        // The player cannot start the waves yet; a press on them says so.
         TutorialBuildTower.ActivePlayButton(false);
+        NudgeOnLockedPress("Canvas/ButtonChangeStageState");
+        NudgeOnLockedPress("Canvas/ButtonChangeHighSpeed");
+    }
+
+    private void NudgeOnLockedPress(string path)
+    {
+        GameObject? button = GameObject.Find(path);
+        if (button is not null)
+        {
+            TutorialLockedPress press = button.GetComponent<TutorialLockedPress>() ?? button.AddComponent<TutorialLockedPress>();
+            press.script = this;
+        }
+    }
+
+    /// <summary>The message jumps a little, or the finger if the message is put away.</summary>
+    public void NudgeLesson()
+    {
+        EndNudge();
+        if (messageBox is not null && messageBox.activeInHierarchy)
+        {
+            _nudged = messageBox.transform;
+        }
+        else if (imageYubi is not null && imageYubi.gameObject.activeInHierarchy)
+        {
+            _nudged = imageYubi.transform;
+        }
+        else if (yubi is not null && yubi.gameObject.activeInHierarchy)
+        {
+            _nudged = yubi.transform;
+        }
+        _nudgeLeft = _nudged is null ? 0f : NudgeTime;
+    }
+
+    /// <summary>Grows and shrinks the nudged thing back; runs in the script's frame step.</summary>
+    protected void StepNudge()
+    {
+        if (_nudged is null)
+        {
+            return;
+        }
+        _nudgeLeft -= Time.deltaTime;
+        if (_nudgeLeft <= 0f)
+        {
+            EndNudge();
+            return;
+        }
+        float s = 1f + (NudgeGrowth * MathF.Sin(MathF.PI * (1f - (_nudgeLeft / NudgeTime))));
+        _nudged.localScale = new Vector3(s, s, 1f);
+    }
+
+    private void EndNudge()
+    {
+        if (_nudged is not null)
+        {
+            _nudged.localScale = Vector3.One;
+            _nudged = null;
+        }
+        _nudgeLeft = 0f;
     }
 
     public void ShowMessage(string no)
@@ -101,6 +167,13 @@ public abstract class TutorialScript : Behaviour
         Vector2 tip = TipBeside(rt, aim, out float scale);
         imageYubi.per = YubiPoint.CanvasPer * scale;
         imageYubi.Show(tip.X, tip.Y);
+    }
+
+    /// <summary>What every frame of either script does first: the nudge, and the canvas finger kept in place.</summary>
+    protected void StepShared()
+    {
+        StepNudge();
+        KeepFingerOnControl();
     }
 
     /// <summary>Keeps the canvas finger's rest point beside its control when the control or the window moves.</summary>

@@ -14,6 +14,22 @@ public sealed class PlayButtonTests
 
     private static Image FastImage() => GameObject.Find(Fast)!.GetComponent<Image>()!;
 
+    [Fact]
+    public void APressOnALockedPlayButtonMakesTheLessonJump()
+    {
+        using var t = new TutorialStage(901);
+        Transform box = GameObject.Find(TutorialStage.MessageBox)!.transform;
+        t.Stage.Pointer.MoveMouse(t.Stage.ScreenPointOf(Play));
+        t.Frames(1);
+        t.Stage.Pointer.PressMouse();
+        t.Frames(4);
+        Assert.True(box.localScale.X > 1.02f);
+        t.Stage.Pointer.ReleaseMouse();
+        t.Frames(15);
+        Assert.Equal(System.Numerics.Vector3.One, box.localScale);
+        Assert.Equal(StageStateType.Kyukei, t.com.stageState);
+    }
+
     [Theory]
     [InlineData(901)]
     [InlineData(902)]
