@@ -10,6 +10,9 @@ public sealed class StageLayout
     public List<StartTower> startTowers = new();
     public int seed;
 
+    /// <summary>The script of a tutorial stage ("TutorialBuildTower", "TutorialRemocon"); empty elsewhere.</summary>
+    public string tutorial = "";
+
     public sealed class CameraStart
     {
         public float x;

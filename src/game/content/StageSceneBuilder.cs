@@ -72,6 +72,8 @@ public static class StageSceneBuilder
         BuildRemoconCanvas();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
+        // After the entry, so the script's first step finds the stage set up.
+        TutorialSceneBuilder.Build(layout);
     }
 
     private static void BuildCamera(StageLayout layout)
