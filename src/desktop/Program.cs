@@ -37,6 +37,8 @@ internal static class Program
             return 1;
         }
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
+        AdvertStandIn.Outcome = options.Adverts;
+        AdvertStandIn.LoadDelay = options.AdvertDelay;
 
         RegisterScenes();
         string sceneName = options.Scene ?? DefaultScene;

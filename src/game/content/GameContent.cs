@@ -23,6 +23,9 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
+        RewardScenes.Register();
+        AdvertStandIn.ReelContent = AdReel.Build;
+        AdvertStandIn.CloseIcon = static () => Art.Get("SpriteAtlasUI", "IconClose");
         TowerFireDemoScene.Register();
     }
 

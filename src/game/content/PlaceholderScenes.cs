@@ -5,20 +5,19 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (stage select, settings, ending,
-/// hint): each says what it is and leads back. Stage select already lists the stages so that
+/// Plain stand-ins for the screens that are not built yet (stage select, settings, ending):
+/// each says what it is and leads back. Stage select already lists the stages so that
 /// every stage can be played.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "StageSelect", "ConfigScene", "EndingScene", "SceneHint" };
+    public static readonly string[] Names = { "StageSelect", "ConfigScene", "EndingScene" };
 
     public static void Register()
     {
         SceneManager.Register("StageSelect", _ => StageSelect());
         SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
         SceneManager.Register("EndingScene", _ => BackToStageSelect("EndingScene"));
-        SceneManager.Register("SceneHint", _ => BackToStageSelect("SceneHint"));
     }
 
     private static Transform Screen(string sceneName, int order, float dim)
@@ -112,8 +111,7 @@ internal static class PlaceholderScenes
     private static void BackToStageSelect(string sceneName)
     {
         Transform canvas = Screen(sceneName, 0, 1f);
-        string title = sceneName == "EndingScene" ? "The end" : "Hint";
-        Title(canvas, title, "This screen is still to come.");
+        Title(canvas, "The end", "This screen is still to come.");
         Button(canvas, "Back", "To stage select", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 70f), "ButtonGreen", () => CommonData.GetInstance().GoToStageSelect());
     }
 }
