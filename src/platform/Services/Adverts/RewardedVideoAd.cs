@@ -19,7 +19,11 @@ public sealed class RewardedVideoAd
     private float _loadLeft = -1f;
     private AdLoadOutcome _loadOutcome;
     private bool _loaded;
-    private bool _rewardGiven;
+    private bool _badUnit;
+    private bool _rewardEarned;
+
+    /// <summary>The answer to a load for no ad unit at all, whatever the stand-in is set to.</summary>
+    public const string InvalidUnitMessage = "Invalid request: the ad unit identifier is empty.";
 
     private RewardedVideoAd(World world) => _world = world;
 
@@ -78,13 +82,8 @@ public sealed class RewardedVideoAd
         EnsureDriver();
         LastAdUnitId = adUnitId;
         _loaded = false;
-        if (string.IsNullOrWhiteSpace(adUnitId))
-        {
-            _loadLeft = -1f;
-            _queue.Add((AdEvent.FailedToLoad, "Invalid request: the ad unit identifier is empty."));
-            return;
-        }
         _loadOutcome = AdvertStandIn.Outcome;
+        _badUnit = string.IsNullOrWhiteSpace(adUnitId);
         if (AdvertStandIn.LoadDelay <= 0f)
         {
             // No delay: the answer is there when the call returns (its event is raised inside it).
@@ -111,7 +110,7 @@ public sealed class RewardedVideoAd
         }
         EnsureDriver();
         _loaded = false;
-        _rewardGiven = false;
+        _rewardEarned = false;
         _reel = RewardedVideoReel.Open(this, AdvertStandIn.VideoSeconds);
         _queue.Add((AdEvent.Opening, null));
         _queue.Add((AdEvent.Started, null));
@@ -133,16 +132,13 @@ public sealed class RewardedVideoAd
     }
 
     /// <summary>The reel reached its end: the reward is earned, once per showing.</summary>
-    internal void ReelFinished()
-    {
-        if (!_rewardGiven)
-        {
-            _rewardGiven = true;
-            _queue.Add((AdEvent.Rewarded, null));
-        }
-    }
+    internal void ReelFinished() => _rewardEarned = true;
 
-    /// <summary>The player closed the reel, at its end or before.</summary>
+    /// <summary>
+    /// The player closed the reel, at its end or before. As on a phone, where the game is
+    /// held still under a video, the game hears of an earned reward when the video closes,
+    /// just before the close itself.
+    /// </summary>
     internal void ReelClosed()
     {
         if (_reel is null)
@@ -151,6 +147,10 @@ public sealed class RewardedVideoAd
         }
         EngineObject.Destroy(_reel.gameObject);
         _reel = null;
+        if (_rewardEarned)
+        {
+            _queue.Add((AdEvent.Rewarded, null));
+        }
         _queue.Add((AdEvent.Closed, null));
     }
 
@@ -160,7 +160,7 @@ public sealed class RewardedVideoAd
     private void FinishLoad(bool now)
     {
         _loadLeft = -1f;
-        (AdEvent kind, string? message) answer = _loadOutcome switch
+        (AdEvent kind, string? message) answer = _badUnit ? (AdEvent.FailedToLoad, InvalidUnitMessage) : _loadOutcome switch
         {
             AdLoadOutcome.Fill => (AdEvent.Loaded, null),
             AdLoadOutcome.NoFill => (AdEvent.FailedToLoad, AdvertStandIn.NoFillMessage),
