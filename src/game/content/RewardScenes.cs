@@ -30,13 +30,13 @@ internal static class RewardScenes
         HintDisplay display = root.AddComponent<HintDisplay>();
         Dialogs(canvas, display, com, "HintConfirm", StageUi.Picture(canvas, "Picture", Centre, Vector2.Zero, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "IconVideo")).gameObject);
 
-        GameObject card = Panel(canvas, "HintCard", new Vector2(1100f, 620f));
-        StageUi.TextAt(card.transform, "StageName", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(1000f, 60f), com.GetText("StageName" + id), 34, TextAnchor.MiddleCenter, Title);
-        Image frame = StageUi.Picture(card.transform, "PictureFrame", Centre, new Vector2(-250f, 10f), new Vector2(540f, 400f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        GameObject card = Panel(canvas, "HintCard", new Vector2(1160f, 600f), -40f);
+        StageUi.TextAt(card.transform, "StageName", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(1000f, 56f), com.GetText("StageName" + id), 34, TextAnchor.MiddleCenter, Title);
+        Image frame = StageUi.Picture(card.transform, "PictureFrame", Centre, new Vector2(-245f, 18f), new Vector2(620f, 420f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         frame.raycastTarget = false;
-        display.hintImage = StageUi.Picture(card.transform, "HintImage", Centre, new Vector2(-250f, 10f), new Vector2(510f, 370f), null);
-        display.hintText = StageUi.TextAt(card.transform, "HintText", Centre, new Vector2(285f, 10f), new Vector2(440f, 400f), string.Empty, 30, TextAnchor.MiddleLeft, Ink);
-        CloseButton(card.transform, display, new Vector2(0f, -250f), com.GetText("Close"));
+        display.hintImage = StageUi.Picture(card.transform, "HintImage", Centre, new Vector2(-245f, 18f), new Vector2(594f, 394f), null);
+        display.hintText = StageUi.TextAt(card.transform, "HintText", Centre, new Vector2(325f, 12f), new Vector2(440f, 420f), string.Empty, 30, TextAnchor.MiddleLeft, Ink);
+        CloseButton(card.transform, display, new Vector2(0f, -244f), com.GetText("Close"));
         display.hintCard = card;
     }
 
@@ -136,9 +136,9 @@ internal static class RewardScenes
         display.dialogLoadError = error;
     }
 
-    private static GameObject Panel(Transform canvas, string name, Vector2 size)
+    private static GameObject Panel(Transform canvas, string name, Vector2 size, float y = -20f)
     {
-        Image panel = StageUi.Picture(canvas, name, Centre, new Vector2(0f, -20f), size, Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(canvas, name, Centre, new Vector2(0f, y), size, Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         panel.gameObject.SetActive(false);
         return panel.gameObject;
     }

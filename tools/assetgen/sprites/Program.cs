@@ -14,7 +14,7 @@ internal static class Program
         }
         string folder = Path.Combine(args[0], "sprites");
         Directory.CreateDirectory(folder);
-        var atlases = AllAtlases();
+        var atlases = AllAtlases(args[0]);
         foreach (var a in atlases)
         {
             a.Write(folder);
@@ -34,7 +34,7 @@ internal static class Program
         return 0;
     }
 
-    private static List<Atlas> AllAtlases()
+    private static List<Atlas> AllAtlases(string resources)
     {
         var towers = new Atlas("towers", "Bomb, slow and fire-proof towers.");
         TowerArt.Build(towers);
@@ -53,7 +53,7 @@ internal static class Program
         var ending = new Atlas("ending", "The ending scene picture.");
         EndingArt.Build(ending);
         var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
-        new HintArt([map, towers, enemies, grid, ui]).Build(hints);
+        new HintArt([map, towers, enemies, grid, ui], resources).Build(hints);
         return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
     }
 }
