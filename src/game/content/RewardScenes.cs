@@ -54,7 +54,7 @@ internal static class RewardScenes
         StageUi.Picture(card.transform, "Tower", Centre, new Vector2(-270f, 70f), new Vector2(150f, 210f), Art.Get("towers", "TowerBomb_Lv3_DownRight"));
         for (int i = 0; i < BombAddDisplay.RewardBombAddLevel; i++)
         {
-            StageUi.Picture(card.transform, "Bomb" + i.ToString(CultureInfo.InvariantCulture), Centre, new Vector2(-110f + (i * 115f), 40f), new Vector2(96f, 108f), Art.Get("grid", "Bomb_" + i.ToString(CultureInfo.InvariantCulture)));
+            StageUi.Picture(card.transform, "Bomb" + i.ToString(CultureInfo.InvariantCulture), Centre, new Vector2(-110f + (i * 115f), 40f), new Vector2(96f, 108f), Art.Get("grid", "Bomb_0"));
         }
         StageUi.TextAt(card.transform, "BombAddText", Centre, new Vector2(0f, -90f), new Vector2(800f, 110f), com.GetText("BombAddDone"), 32, TextAnchor.MiddleCenter, Ink);
         CloseButton(card.transform, display, new Vector2(0f, -190f), com.GetText("Close"));
