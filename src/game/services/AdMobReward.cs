@@ -81,7 +81,7 @@ public sealed class AdMobReward : Behaviour
             showStatus = ShowStatus.Error;
             // No video will close, so the sound comes back here, for the reward's own sound.
             audioStopFlag = false;
-            GameSound.ChangeMuteAll(false);
+            GameSound.ChangeMuteAll(CommonData.GetInstance().saveAppData.mute);
         }
     }
 
@@ -126,9 +126,9 @@ public sealed class AdMobReward : Behaviour
         adClosedFlag = true;
         if (audioStopFlag)
         {
-            // The stored mute setting comes back with the next scene that applies the settings.
+            // Back to the player's own choice: a player who muted the game is not made to hear it.
             audioStopFlag = false;
-            GameSound.ChangeMuteAll(false);
+            GameSound.ChangeMuteAll(CommonData.GetInstance().saveAppData.mute);
         }
         RequestRewardBasedVideo();
     }

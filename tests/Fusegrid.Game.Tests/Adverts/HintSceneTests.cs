@@ -76,6 +76,30 @@ public sealed class HintSceneTests
     }
 
     [Fact]
+    public void A_player_who_muted_the_game_stays_muted_after_the_video()
+    {
+        var run = new AdvertRun(before: c =>
+        {
+            c.saveData.stageId = 101;
+            c.saveAppData.mute = true;
+        });
+        using (run)
+        {
+            SaveUtil.WriteAppSystemData();
+            run.Open(HintDisplay.SceneName);
+            // As the stage select does before it opens this scene.
+            run.com.SetVolume();
+            AudioSource[] sources = run.com.audioMan!.GetComponents<AudioSource>();
+            Assert.All(sources, s => Assert.True(s.mute));
+            run.Tap(Confirm + "/ButtonOk");
+            run.Seconds(5.5f);
+            run.CloseReel();
+            Assert.All(sources, s => Assert.True(s.mute));
+            Assert.False(run.Sound.Heard(RewardDialog.RewardSound));
+        }
+    }
+
+    [Fact]
     public void A_video_closed_before_its_end_leads_back_to_stage_select_with_no_hint()
     {
         using AdvertRun run = OnStage(104);
