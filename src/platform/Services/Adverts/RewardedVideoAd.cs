@@ -112,6 +112,7 @@ public sealed class RewardedVideoAd
         _loaded = false;
         _rewardEarned = false;
         _reel = RewardedVideoReel.Open(this, AdvertStandIn.VideoSeconds);
+        Log.Info("Rewarded video shown");
         _queue.Add((AdEvent.Opening, null));
         _queue.Add((AdEvent.Started, null));
     }
