@@ -75,7 +75,8 @@ internal sealed partial class HintArt
             return;
         }
         Aim best = aims[0];
-        foreach (Aim a in aims.Where(a => a.Score == best.Score).Take(3))
+        // Along the bends every place as good as the best; otherwise the one place to build on.
+        foreach (Aim a in aims.Where(a => a.Score == best.Score).Take(bends ? 3 : 1))
         {
             Mark(c, v, a.X, a.Y);
             if (bends)
@@ -225,64 +226,63 @@ internal sealed partial class HintArt
         Tower(c, v, bomb);
     }
 
+    private static readonly (int Dx, int Dy)[] Axes = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+
+    /// <summary>The cells a blast at (x, y) sets burning, out to <paramref name="reach"/> along the four axes.</summary>
+    private static List<(int X, int Y)> Cross(int x, int y, int reach)
+    {
+        var cells = new List<(int X, int Y)> { (x, y) };
+        foreach ((int dx, int dy) in Axes)
+        {
+            for (int d = 1; d <= reach; d++)
+            {
+                cells.Add((x + (dx * d), y + (dy * d)));
+            }
+        }
+        return cells;
+    }
+
     private static void TeachTaika(Canvas c, View v)
     {
         HintMap m = v.Map;
-        List<Aim> aims = Aims(m, (x, y) => RoadScore(m, x, y, false));
-        if (aims.Count < 2 || aims[0].Score == 0)
+        List<Aim> aims = Aims(m, (x, y) => RoadScore(m, x, y, false)).Where(a => a.Score > 0).ToList();
+        // The first bomb whose fire reaches another build place; a stronger fire reaches further.
+        for (int reach = 2; reach <= 4; reach++)
         {
-            TeachPlaces(c, v, bends: false);
-            return;
-        }
-        Aim bomb = aims[0];
-        // The fire cross of the bomb; an upgraded fire reaches further, up to a build place.
-        var inFire = new List<(int X, int Y)>();
-        var burnt = new List<(int X, int Y)>();
-        int reach = 2;
-        for (; reach <= 4 && burnt.Count == 0; reach++)
-        {
-            inFire.Clear();
-            burnt.Clear();
-            foreach ((int dx, int dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            foreach (Aim bomb in aims)
             {
-                for (int d = 1; d <= reach; d++)
+                List<(int X, int Y)> fire = Cross(bomb.Tx, bomb.Ty, reach);
+                var burnt = fire.Where(p => p != (bomb.X, bomb.Y) && m.Places.Contains(p)).ToList();
+                if (burnt.Count == 0)
                 {
-                    (int X, int Y) p = (bomb.Tx + (dx * d), bomb.Ty + (dy * d));
-                    if (m.Places.Contains(p) && p != (bomb.X, bomb.Y))
+                    continue;
+                }
+                int f = 0;
+                foreach ((int x, int y) in fire.Where(p => m.Inside(p.X, p.Y) && p != (bomb.X, bomb.Y)))
+                {
+                    v.Fire(c, x, y, f++);
+                }
+                Tower(c, v, bomb);
+                for (int i = 0; i < burnt.Count && i < 2; i++)
+                {
+                    (int x, int y) = burnt[i];
+                    if (i == 0)
                     {
-                        burnt.Add(p);
+                        // Standing in the fire, unharmed.
+                        Mark(c, v, x, y);
+                        Tower(c, v, Aims(m, (tx, ty) => RoadScore(m, tx, ty, false), [(x, y)])[0], "TowerTaika");
+                        v.Put(c, "IconCheck", x + 0.5f, y + 0.6f, 0.55f);
                     }
-                    else if (m.Inside(p.X, p.Y))
+                    else
                     {
-                        inFire.Add(p);
+                        v.Put(c, "haka", x, y);
+                        v.Put(c, "IconClose", x + 0.5f, y + 0.6f, 0.55f);
                     }
                 }
+                return;
             }
         }
-        v.Fire(c, bomb.Tx, bomb.Ty, 0);
-        int f = 1;
-        foreach ((int x, int y) in inFire.Where(p => m.IsRoad(p.X, p.Y)))
-        {
-            v.Fire(c, x, y, f++);
-        }
-        Tower(c, v, bomb, "TowerTaika");
-        for (int i = 0; i < burnt.Count && i < 2; i++)
-        {
-            (int x, int y) = burnt[i];
-            v.Fire(c, x, y, i);
-            if (i == 0)
-            {
-                Mark(c, v, x, y);
-                var fireproof = Aims(m, (tx, ty) => RoadScore(m, tx, ty, false), [(x, y)])[0];
-                Tower(c, v, fireproof, "TowerTaika");
-                v.Put(c, "IconCheck", x + 0.45f, y + 0.55f, 0.5f);
-            }
-            else
-            {
-                v.Put(c, "haka", x, y);
-                v.Put(c, "IconClose", x + 0.45f, y + 0.55f, 0.5f);
-            }
-        }
+        TeachPlaces(c, v, bends: false);
     }
 
     private static void TeachRemocon(Canvas c, View v)
@@ -290,7 +290,7 @@ internal sealed partial class HintArt
         HintMap m = v.Map;
         List<(int X, int Y)> road = m.Routes.Select(r => r.Where(p => m.Inside(p.X, p.Y)).ToList()).OrderByDescending(r => r.Count).First();
         int n = road.Count;
-        if (n < 8)
+        if (n < 10)
         {
             TeachPlaces(c, v, bends: false);
             return;
@@ -310,8 +310,9 @@ internal sealed partial class HintArt
             v.Put(c, $"Bomb_{i}", bombs[i].X, bombs[i].Y, 1.1f);
             Mark(c, v, bombs[i].X, bombs[i].Y, 0.45f);
         }
-        v.Walker(c, "EnemyBat", route, m.Routes[route].IndexOf(road[n - 6]));
-        v.Walker(c, "EnemyKnight", route, m.Routes[route].IndexOf(road[n - 8]));
+        // Monsters still on their way to the bombs: the moment to wait for.
+        v.Walker(c, "EnemyBat", route, m.Routes[route].IndexOf(road[n - 9]));
+        v.Walker(c, "EnemyKnight", route, m.Routes[route].IndexOf(road[Math.Max(0, n - 11)]));
         // The detonator, pressed, in the corner of the picture.
         Canvas press = v.Sized("ButtonRemoconPush", 96);
         c.Stamp(press, InnerW - press.Width - 16, InnerH - press.Height - 16);
