@@ -6,6 +6,9 @@ namespace Fusegrid.Desktop;
 /// <summary>Finds system fonts through fontconfig and reads the vertical metrics Raylib lays glyphs out by.</summary>
 internal static class FontFinder
 {
+    /// <summary>How long one fontconfig lookup may take before the game goes on without that font.</summary>
+    private const int LookupTimeoutMs = 5000;
+
     /// <summary>The file fontconfig picks for a pattern such as "sans" or "sans:lang=ja", or null.</summary>
     public static string? Match(string pattern)
     {
@@ -26,13 +29,17 @@ internal static class FontFinder
             {
                 return null;
             }
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000))
+            // Read while waiting, so a lookup that hangs or never closes its output is given up
+            // after the timeout instead of holding the start of the game.
+            Task<string> output = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(LookupTimeoutMs) || !output.Wait(LookupTimeoutMs))
             {
-                p.Kill();
+                Log.Warning("fontconfig did not answer in time : " + pattern);
+                p.Kill(entireProcessTree: true);
                 return null;
             }
-            return p.ExitCode == 0 && output.Length > 0 && File.Exists(output) ? output : null;
+            string file = output.Result.Trim();
+            return p.ExitCode == 0 && file.Length > 0 && File.Exists(file) ? file : null;
         }
         catch (System.ComponentModel.Win32Exception e)
         {

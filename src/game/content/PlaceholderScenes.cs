@@ -5,26 +5,23 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (stage select, settings, ending):
-/// each says what it is and leads back. Stage select already lists the stages so that
+/// A plain stand-in for the stage select while it is not built yet: it lists the stages so that
 /// every stage can be played.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "StageSelect", "ConfigScene", "EndingScene" };
+    public static readonly string[] Names = { "StageSelect" };
 
     public static void Register()
     {
         SceneManager.Register("StageSelect", _ => StageSelect());
-        SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
-        SceneManager.Register("EndingScene", _ => BackToStageSelect("EndingScene"));
     }
 
     private static Transform Screen(string sceneName, int order, float dim)
     {
         Log.Info("Placeholder scene : " + sceneName);
         CommonData.GetInstance().Init();
-        GameContent.EnsureProgressLoaded();
+        CommonData.GetInstance().LoadSlotZeroOnDirectStart();
         if (EventSystem.current is null)
         {
             UiFactory.CreateEventSystem();
@@ -99,19 +96,5 @@ internal static class PlaceholderScenes
                 SceneManager.LoadScene("Stage" + id.ToString(CultureInfo.InvariantCulture));
             });
         }
-    }
-
-    private static void Overlay(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 100, 0.92f);
-        Title(canvas, "Settings", "The settings screen is still to come.");
-        Button(canvas, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f), "ButtonGreen", () => SceneManager.UnloadScene(sceneName));
-    }
-
-    private static void BackToStageSelect(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 0, 1f);
-        Title(canvas, "The end", "This screen is still to come.");
-        Button(canvas, "Back", "To stage select", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 70f), "ButtonGreen", () => CommonData.GetInstance().GoToStageSelect());
     }
 }

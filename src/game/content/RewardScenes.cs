@@ -68,7 +68,7 @@ internal static class RewardScenes
     {
         CommonData com = CommonData.GetInstance();
         com.Init();
-        GameContent.EnsureProgressLoaded();
+        com.LoadSlotZeroOnDirectStart();
         com.LoadText(table);
         if (EventSystem.current is null)
         {

@@ -109,7 +109,7 @@ internal sealed class WorldRenderPass : IRenderPass
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null && !sr.IsDestroyed:
                     order = sr.sortingOrder;
                     break;
-                case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed:
+                case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed && !ps.drawnOnCanvas:
                     order = ps.sortingOrder;
                     break;
                 case ShapeRenderer shape when shape.enabled && !shape.IsDestroyed:
