@@ -34,6 +34,8 @@ internal static class Program
             return 1;
         }
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
+        AdvertStandIn.Outcome = options.Adverts;
+        AdvertStandIn.LoadDelay = options.AdvertDelay;
 
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.

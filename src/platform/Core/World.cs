@@ -396,6 +396,12 @@ public sealed class World
         {
             Lifecycle.ActivateTree(root);
         }
+        // Objects the build kept across scenes left its roots before they could wake: wake them
+        // too (those already awake are passed over).
+        foreach (GameObject root in KeptScene.RootList.ToArray())
+        {
+            Lifecycle.ActivateTree(root);
+        }
         SceneManager.RaiseLoaded(scene, mode);
         return scene;
     }
