@@ -20,8 +20,14 @@ public sealed class CameraBounds : Behaviour
     /// <summary>Caves, goals, counters and build places: the start view shows each whole or not at all.</summary>
     public List<Rect> mustSee = new();
 
-    /// <summary>Enough rounds for a view to take in the few things at its edges.</summary>
-    private const int FramingRounds = 8;
+    /// <summary>The focus fills the free area exactly in one direction; float error must not count against it.</summary>
+    private const float FitSlack = 0.01f;
+
+    /// <summary>How far the start view may be nudged off its focus, in half cells each way.</summary>
+    private const int NudgeSteps = 6;
+
+    /// <summary>Zooms tried on the start view: a little closer or further than the focus asks.</summary>
+    private static readonly float[] Zooms = { 1f, 1.05f, 1.1f, 1.15f, 1.2f, 1.3f };
 
     private Camera? _camera;
     private bool _framed;
@@ -31,8 +37,10 @@ public sealed class CameraBounds : Behaviour
         StageView.Fit(ground, Screen.width, Screen.height, RemoconShown());
 
     /// <summary>
-    /// The start view: the focus, widened until nothing a player must see is cut by the edge of
-    /// the free area (half under a control or half off the screen).
+    /// The start view: the focus framed in the free area, then nudged (moved by half cells,
+    /// zoomed a little) until nothing a player must see is cut by the edge of the free area:
+    /// each cave, goal, counter and build place is either whole in it or off the screen.
+    /// When no nudge clears them all, the whole map.
     /// </summary>
     public (float Size, Vector2 Centre) StartView()
     {
@@ -41,37 +49,91 @@ public sealed class CameraBounds : Behaviour
             return WholeMapView();
         }
         bool remocon = RemoconShown();
-        float w = Screen.width;
-        float h = Screen.height;
-        Rect want = startFocus;
-        (float Size, Vector2 Centre) view = StageView.Fit(want, w, h, remocon);
-        for (int round = 0; round < FramingRounds; round++)
+        List<Rect> controls = Controls();
+        (float size, Vector2 centre) = StageView.Fit(startFocus, Screen.width, Screen.height, remocon);
+        (float Size, Vector2 Centre) best = WholeMapView();
+        float bestCost = float.MaxValue;
+        foreach (float zoom in Zooms)
         {
-            float unitsPerPixel = 2f * view.Size / h;
-            Rect free = StageView.FreeArea(w, h, remocon);
-            Rect freeWorld = Rect.MinMaxRect(
-                view.Centre.X + ((free.xMin - (w / 2f)) * unitsPerPixel),
-                view.Centre.Y + ((free.yMin - (h / 2f)) * unitsPerPixel),
-                view.Centre.X + ((free.xMax - (w / 2f)) * unitsPerPixel),
-                view.Centre.Y + ((free.yMax - (h / 2f)) * unitsPerPixel));
-            Rect seen = Rect.MinMaxRect(view.Centre.X - (w / 2f * unitsPerPixel), view.Centre.Y - (view.Size), view.Centre.X + (w / 2f * unitsPerPixel), view.Centre.Y + view.Size);
-            bool widened = false;
-            foreach (Rect r in mustSee)
+            for (int dx = -NudgeSteps; dx <= NudgeSteps; dx++)
             {
-                if (Overlaps(r, seen) && !Contains(freeWorld, r) && !Contains(want, r))
+                for (int dy = -NudgeSteps; dy <= NudgeSteps; dy++)
                 {
-                    want = Rect.MinMaxRect(MathF.Min(want.xMin, r.xMin), MathF.Min(want.yMin, r.yMin), MathF.Max(want.xMax, r.xMax), MathF.Max(want.yMax, r.yMax));
-                    widened = true;
+                    float cost = (MathF.Abs(zoom - 1f) * 20f) + MathF.Abs(dx) + MathF.Abs(dy);
+                    if (cost >= bestCost)
+                    {
+                        continue;
+                    }
+                    var view = (Size: size * zoom, Centre: centre + new Vector2(dx * 0.5f, dy * 0.5f));
+                    if (Clear(view, remocon, controls))
+                    {
+                        best = view;
+                        bestCost = cost;
+                    }
                 }
             }
-            if (!widened)
-            {
-                break;
-            }
-            view = StageView.Fit(want, w, h, remocon);
         }
-        return view;
+        return best;
     }
+
+    /// <summary>
+    /// The focus must lie whole in the free area; every other thing a player must see is whole
+    /// on the screen and clear of every control, or off the screen.
+    /// </summary>
+    private bool Clear((float Size, Vector2 Centre) view, bool remocon, List<Rect> controls)
+    {
+        float w = Screen.width;
+        float h = Screen.height;
+        float unitsPerPixel = 2f * view.Size / h;
+        Rect free = StageView.FreeArea(w, h, remocon);
+        if (!Contains(Grown(free, FitSlack / unitsPerPixel), ToScreen(startFocus, view.Centre, unitsPerPixel, w, h)))
+        {
+            return false;
+        }
+        var screen = new Rect(0f, 0f, w, h);
+        foreach (Rect r in mustSee)
+        {
+            Rect s = ToScreen(r, view.Centre, unitsPerPixel, w, h);
+            if (!Overlaps(s, screen))
+            {
+                continue;
+            }
+            if (!Contains(screen, s))
+            {
+                return false;
+            }
+            foreach (Rect c in controls)
+            {
+                if (Overlaps(s, c))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    private static Rect ToScreen(Rect world, Vector2 centre, float unitsPerPixel, float w, float h) => Rect.MinMaxRect(
+        ((world.xMin - centre.X) / unitsPerPixel) + (w / 2f),
+        ((world.yMin - centre.Y) / unitsPerPixel) + (h / 2f),
+        ((world.xMax - centre.X) / unitsPerPixel) + (w / 2f),
+        ((world.yMax - centre.Y) / unitsPerPixel) + (h / 2f));
+
+    /// <summary>The screen rectangles of every control showing now.</summary>
+    private static List<Rect> Controls()
+    {
+        var found = new List<Rect>();
+        foreach (Graphic g in FindObjectsOfType<Graphic>())
+        {
+            if (g.enabled && g.gameObject.activeInHierarchy && g.color.a > 0.01f && g.rectTransform is { } rt)
+            {
+                found.Add(rt.ScreenRect());
+            }
+        }
+        return found;
+    }
+
+    private static Rect Grown(Rect r, float by) => Rect.MinMaxRect(r.xMin - by, r.yMin - by, r.xMax + by, r.yMax + by);
 
     private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 

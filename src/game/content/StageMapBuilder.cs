@@ -42,7 +42,7 @@ internal static class StageMapBuilder
         var rnd = new Random(layout.seed);
 
         (int mx, int my) = FarMargin(layout);
-        LayGround(map.transform, ground, rnd, w, h, mx, my);
+        LayGround(map.transform, layout.terrain, ground, rnd, w, h, mx, my);
         LayBanksAndCliffs(map.transform, ground, w, h);
         foreach (((int x, int y), int joins) in road)
         {
@@ -86,14 +86,16 @@ internal static class StageMapBuilder
         return ((int)MathF.Ceiling((size * 16f / 9f) + 1f), (int)MathF.Ceiling(size + 1f));
     }
 
-    private static void LayGround(Transform map, GroundGrid ground, Random rnd, int w, int h, int mx, int my)
+    private static void LayGround(Transform map, string terrain, GroundGrid ground, Random rnd, int w, int h, int mx, int my)
     {
         for (int x = -NearRing; x < w + NearRing; x++)
         {
             for (int y = -NearRing; y < h + NearRing; y++)
             {
                 bool inside = x >= 0 && y >= 0 && x < w && y < h;
-                Tile(map, Pick(ground.At(x, y), rnd), x, y, GroundOrder, inside ? Color.white : NearTint);
+                char kind = ground.At(x, y);
+                Color tint = StageTerrain.GroundTint(terrain, kind);
+                Tile(map, Pick(kind, rnd), x, y, GroundOrder, inside ? tint : tint * NearTint);
             }
         }
         // Far ground in blocks of three cells; a block that reaches into the near ring is laid cell by cell.
@@ -106,7 +108,8 @@ internal static class StageMapBuilder
                 bool touchesNear = bx + FarBlock > -NearRing && bx < w + NearRing && by + FarBlock > -NearRing && by < h + NearRing;
                 if (!touchesNear)
                 {
-                    SpriteRenderer r = Tile(map, Pick(ground.At(bx + 1, by + 1), rnd), bx + 1, by + 1, GroundOrder - 1, FarTint);
+                    char far = ground.At(bx + 1, by + 1);
+                    SpriteRenderer r = Tile(map, Pick(far, rnd), bx + 1, by + 1, GroundOrder - 1, StageTerrain.GroundTint(terrain, far) * FarTint);
                     r.transform.localScale = new Vector3(FarBlock * 1.01f, FarBlock * 1.01f, 1f);
                     continue;
                 }
@@ -116,7 +119,8 @@ internal static class StageMapBuilder
                     {
                         if (x < -NearRing || y < -NearRing || x >= w + NearRing || y >= h + NearRing)
                         {
-                            Tile(map, Pick(ground.At(x, y), rnd), x, y, GroundOrder, FarTint);
+                            char kind = ground.At(x, y);
+                            Tile(map, Pick(kind, rnd), x, y, GroundOrder, StageTerrain.GroundTint(terrain, kind) * FarTint);
                         }
                     }
                 }

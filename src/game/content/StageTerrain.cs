@@ -85,6 +85,10 @@ public static class StageTerrain
     /// <summary>The goal's look: the village gate, or the castle gate at the last stand.</summary>
     public static string GoalSprite(string terrain) => terrain == Castle ? "CastleGate" : "Goal";
 
+    /// <summary>The colour a ground kind is drawn in: marsh water is dark and murky.</summary>
+    public static Color GroundTint(string terrain, char kind) =>
+        terrain == Marsh && IsWater(kind) ? new Color(0.55f, 0.72f, 0.58f, 1f) : Color.white;
+
     /// <summary>The colour past the drawn ground, seen when the view is zoomed far out.</summary>
     public static Color FarColour(string terrain) => terrain switch
     {

@@ -67,6 +67,23 @@ public sealed class StageLayoutRuleTests
     }
 
     [Theory]
+    [MemberData(nameof(StagesAndScreens))]
+    public void AStageWithAFocusStartsCloserThanTheWholeMap(int stageId, int width, int height)
+    {
+        using var stage = new StageOnScreen(stageId, width, height);
+        float start = stage.Cam.orthographicSize;
+        float whole = stage.Bounds.WholeMapView().Size;
+        if (stage.Layout.camera.focus.Length == 4)
+        {
+            Assert.True(start < whole * 0.9f, $"{stage.FileName} at {width}x{height}: the start view (size {start}) shows as much as the whole map (size {whole})");
+        }
+        else
+        {
+            Assert.Equal(whole, start, 3);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Stages))]
     public void NoBuildPlaceTouchesACaveAGoalOrAnotherBuildPlace(int stageId)
     {
