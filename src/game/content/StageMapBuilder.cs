@@ -95,7 +95,8 @@ internal static class StageMapBuilder
                 bool inside = x >= 0 && y >= 0 && x < w && y < h;
                 char kind = ground.At(x, y);
                 Color tint = StageTerrain.GroundTint(terrain, kind);
-                Tile(map, Pick(kind, rnd), x, y, GroundOrder, inside ? tint : tint * NearTint);
+                Sprite? sprite = kind == StageTerrain.Lava ? LavaCrack(ground, x, y, rnd) : Pick(kind, rnd);
+                Tile(map, sprite, x, y, GroundOrder, inside ? tint : tint * NearTint);
             }
         }
         // Far ground in blocks of three cells; a block that reaches into the near ring is laid cell by cell.
@@ -240,6 +241,18 @@ internal static class StageMapBuilder
             }
         }
         return false;
+    }
+
+    /// <summary>A crack runs on into the lava next to it: across a row, or down a column.</summary>
+    private static Sprite? LavaCrack(GroundGrid ground, int x, int y, Random rnd)
+    {
+        bool across = ground.At(x - 1, y) == StageTerrain.Lava || ground.At(x + 1, y) == StageTerrain.Lava;
+        bool down = ground.At(x, y - 1) == StageTerrain.Lava || ground.At(x, y + 1) == StageTerrain.Lava;
+        if (across == down)
+        {
+            return Pick(StageTerrain.Lava, rnd);
+        }
+        return Art.Get("map", across ? "Lava0" : "Lava1");
     }
 
     private static Sprite? Pick(char kind, Random rnd)

@@ -11,7 +11,7 @@ internal static class TerrainPropArt
         atlas.Add("DeadTree", DeadTree(false), 0.5f, 0.12f, "bare grey tree of the marsh");
         atlas.Add("Mist", Mist(), "a bank of marsh mist, see-through, lying over the ground (three cells wide)");
         atlas.Add("Haystack", Haystack(), 0.5f, 0.2f, "round haystack of the mill fields");
-        atlas.Add("Mill", Mill(), 0.5f, 0.1f, "windmill with four sails (two cells wide, three high); pivot at its door");
+        atlas.Add("Mill", Mill(), 0.44f, 0.11f, "water mill: timber house with a wheel at its right side dipping into the stream (two cells wide)");
         atlas.Add("WallBroken0", Wall(0), 0.5f, 0.2f, "long broken wall of a ruin, two cells wide");
         atlas.Add("WallBroken1", Wall(1), 0.5f, 0.2f, "short stump of a ruined wall, one cell");
         atlas.Add("Pillar", Pillar(), 0.5f, 0.12f, "broken stone pillar of a ruin");
@@ -87,30 +87,38 @@ internal static class TerrainPropArt
 
     private static Canvas Mill()
     {
-        var c = new Canvas(200, 300);
-        Bits.GroundShadow(c, 100, 270, 62, 14);
-        // The stone body, narrowing upwards.
-        var body = new Polygon(62, 270, 138, 270, 124, 110, 76, 110);
-        c.Draw(body, Paints.Linear(62, 0, 138, 0, Rgba.Hex(0xf0e6d2), Rgba.Hex(0xb9ab90)));
-        foreach (float y in new[] { 150f, 190f, 230f })
+        var c = new Canvas(220, 220);
+        Bits.GroundShadow(c, 96, 196, 80, 12);
+        // Timber-framed house on a stone footing.
+        c.Draw(new RoundRect(26, 150, 140, 46, 4), Paints.Vertical(150, 196, Rgba.Hex(0xb9b09c), Rgba.Hex(0x7d7566)));
+        foreach (float x in new[] { 40f, 74f, 108f, 142f })
         {
-            c.Fill(new Capsule(70, y, 130, y, 0.9f).And(body), Rgba.Hex(0x9d8f74, 0.8f));
+            c.Fill(new RoundRect(x, 152, 2, 42, 0), Rgba.Hex(0x6f6858, 0.8f));
         }
-        c.Draw(new RoundRect(88, 226, 24, 44, 10), Rgba.Hex(0x7a4a26), 2f);
-        c.Draw(new Circle(100, 160, 9), Rgba.Hex(0x3a5a8a), 2f);
-        c.Draw(new Polygon(66, 114, 100, 74, 134, 114), Paints.Vertical(74, 114, Rgba.Hex(0xd0563e), Rgba.Hex(0x8f2f25)));
-        // Four sails on a hub, turned a little.
-        Rgba sail = Rgba.Hex(0xf7f1e3), frame = Rgba.Hex(0x7a5434);
-        for (int k = 0; k < 4; k++)
+        var walls = new RoundRect(32, 84, 128, 70, 2);
+        c.Draw(walls, Paints.Linear(32, 0, 160, 0, Rgba.Hex(0xf3e7cc), Rgba.Hex(0xcdbb98)));
+        Rgba beam = Rgba.Hex(0x7a4a26);
+        c.Fill(new RoundRect(32, 84, 128, 6, 0).Or(new RoundRect(32, 118, 128, 5, 0)), beam);
+        foreach (float x in new[] { 32f, 94f, 154f })
         {
-            float a = ((k * 90) + 20) * MathF.PI / 180f;
-            float ex = 100 + (MathF.Cos(a) * 86), ey = 100 + (MathF.Sin(a) * 86);
-            float nx = -MathF.Sin(a) * 14, ny = MathF.Cos(a) * 14;
-            float mx = 100 + (MathF.Cos(a) * 26), my = 100 + (MathF.Sin(a) * 26);
-            c.Draw(new Polygon(mx, my, ex, ey, ex + nx, ey + ny, mx + nx, my + ny), sail, 2f);
-            c.Draw(new Capsule(100, 100, ex, ey, 2.4f), frame, 1.2f);
+            c.Fill(new RoundRect(x, 84, 6, 70, 0), beam);
         }
-        c.Draw(new Circle(100, 100, 7), Rgba.Hex(0x5a3a20), 2f);
+        c.Fill(new Capsule(38, 90, 92, 116, 2f).Or(new Capsule(100, 116, 152, 90, 2f)), beam);
+        c.Draw(new RoundRect(56, 124, 24, 30, 10), Rgba.Hex(0x6a3e20), 2f);
+        c.Draw(new RoundRect(112, 126, 24, 18, 3), Rgba.Hex(0x3a5a8a), 2f);
+        c.Draw(new Polygon(18, 90, 96, 30, 174, 90), Paints.Vertical(30, 90, Rgba.Hex(0xd0563e), Rgba.Hex(0x8f2f25)));
+        c.Fill(new Capsule(28, 86, 164, 86, 1.2f), Rgba.Hex(0x5e1e16));
+        // The water wheel at the side, its paddles dipping into the stream.
+        var rim = new Circle(176, 150, 40).Minus(new Circle(176, 150, 33));
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * 45 * MathF.PI / 180f;
+            float ex = 176 + (MathF.Cos(a) * 44), ey = 150 + (MathF.Sin(a) * 44);
+            c.Draw(new Capsule(176, 150, ex, ey, 3f), Rgba.Hex(0x8a5a30), 1.4f);
+        }
+        c.Draw(rim, Paints.Linear(136, 110, 216, 190, Rgba.Hex(0xc08850), Rgba.Hex(0x7a4a26)), 1.6f);
+        c.Draw(new Circle(176, 150, 7), Rgba.Hex(0x4a3018), 1.6f);
+        c.Fill(new Ellipse(176, 194, 34, 5), Rgba.White.WithAlpha(0.55f));
         return c;
     }
 
