@@ -85,6 +85,26 @@ public sealed class StageLayoutRuleTests
 
     [Theory]
     [MemberData(nameof(Stages))]
+    public void NoSceneryStandsOverWhatAPlayerMustSee(int stageId)
+    {
+        using var stage = new StageOnScreen(stageId, 1280, 720);
+        List<(string Name, Rect Rect)> mustSee = stage.MustSee();
+        var faults = new List<string>();
+        foreach ((string name, Rect rect) in stage.Scenery())
+        {
+            foreach ((string what, Rect r) in mustSee)
+            {
+                if (Overlap(rect, r))
+                {
+                    faults.Add($"the {name} stands over the {what}");
+                }
+            }
+        }
+        Assert.True(faults.Count == 0, stage.FileName + ":\n  " + string.Join("\n  ", faults));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stages))]
     public void NoBuildPlaceTouchesACaveAGoalOrAnotherBuildPlace(int stageId)
     {
         using var stage = new StageOnScreen(stageId, 1280, 720);

@@ -99,6 +99,26 @@ internal sealed class StageOnScreen : IDisposable
         return found;
     }
 
+    /// <summary>Trees, rocks, walls and the like standing on the map (not the ground, the road or the mist).</summary>
+    public List<(string Name, Rect Rect)> Scenery()
+    {
+        var found = new List<(string, Rect)>();
+        Transform map = GameObject.Find("/Map")!.transform;
+        for (int i = 0; i < map.childCount; i++)
+        {
+            Transform child = map.GetChild(i);
+            SpriteRenderer? r = child.GetComponent<SpriteRenderer>();
+            string name = child.gameObject.name;
+            if (r is null || r.sortingOrder <= StageMapBuilder.MistOrder || name is "EnemyGate" or "Goal" or "CastleGate")
+            {
+                continue;
+            }
+            Vector3 at = child.position;
+            found.Add((name + " at " + Cell(at.X) + "," + Cell(at.Y), OnScreen(r)));
+        }
+        return found;
+    }
+
     public Rect OnScreen(SpriteRenderer r)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
