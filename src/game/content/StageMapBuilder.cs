@@ -70,6 +70,7 @@ internal static class StageMapBuilder
             {
                 SpriteRenderer mist = Art.AddSprite(map.transform, "Mist", Art.Get("map", "Mist"), MistOrder);
                 mist.transform.position = new Vector3(at.X, at.Y, 0f);
+                mist.gameObject.AddComponent<MistDrift>().period = 9f + (float)(rnd.NextDouble() * 5.0);
                 continue;
             }
             Scenery(map.transform, prop.sprite, at);
