@@ -135,6 +135,9 @@ internal static class StageMapBuilder
     {
         Sprite? bank = Art.Get("map", "Shore");
         Sprite? face = Art.Get("map", "CliffFace");
+        Sprite? corner = Art.Get("map", "ShoreCorner");
+        // Corners named by their two sides: top-left, top-right, bottom-right, bottom-left.
+        (int Dx, int Dy, float Angle)[] corners = { (-1, 1, 0f), (1, 1, -90f), (1, -1, 180f), (-1, -1, 90f) };
         (int Dx, int Dy, float Angle)[] sides = { (0, 1, 0f), (1, 0, -90f), (0, -1, 180f), (-1, 0, 90f) };
         for (int x = -NearRing; x < w + NearRing; x++)
         {
@@ -148,6 +151,15 @@ internal static class StageMapBuilder
                         if (!StageTerrain.IsWater(ground.At(x + dx, y + dy)))
                         {
                             SpriteRenderer r = Tile(map, bank, x, y, ShoreOrder, Color.white);
+                            r.transform.localScale = Vector3.One;
+                            r.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+                        }
+                    }
+                    foreach ((int dx, int dy, float angle) in corners)
+                    {
+                        if (!StageTerrain.IsWater(ground.At(x + dx, y)) && !StageTerrain.IsWater(ground.At(x, y + dy)))
+                        {
+                            SpriteRenderer r = Tile(map, corner, x, y, ShoreOrder, Color.white);
                             r.transform.localScale = Vector3.One;
                             r.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
                         }

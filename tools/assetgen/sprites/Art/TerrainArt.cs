@@ -28,6 +28,7 @@ internal static class TerrainArt
             atlas.Add($"Cobble{v}", Cobble(v), $"cobbles of the castle approach, variant {v} (seamless)");
         }
         atlas.Add("Shore", Shore(), "bank along the top edge of a water cell; turned for the other sides");
+        atlas.Add("ShoreCorner", ShoreCorner(), "rounded bank filling the top-left corner of a water cell whose top and left are land; turned for the others");
         atlas.Add("CliffFace", CliffFace(), "face of a rock shelf dropping onto the cell below, drawn over that cell's top");
         atlas.Add("Bridge_5", Bridge(true), "wooden bridge carrying a north-south road over water");
         atlas.Add("Bridge_10", Bridge(false), "wooden bridge carrying an east-west road over water");
@@ -217,6 +218,16 @@ internal static class TerrainArt
         c.Fill(bank.Grow(3), Rgba.White.WithAlpha(0.55f), 1.5f);
         c.Fill(bank, MapArt.DirtPaint(211));
         c.Fill(bank.Minus(bank.Move(0, -3)), MapArt.DirtEdge.WithAlpha(0.9f));
+        return c;
+    }
+
+    private static Canvas ShoreCorner()
+    {
+        var c = new Canvas(T, T);
+        // Everything of the corner square outside a quarter circle: the bank rounds the water off.
+        Shape bank = new RoundRect(-4, -4, 44, 44, 0).Minus(new Circle(40, 40, 32));
+        c.Fill(bank.Grow(3), Rgba.White.WithAlpha(0.55f), 1.5f);
+        c.Fill(bank, MapArt.DirtPaint(213));
         return c;
     }
 
