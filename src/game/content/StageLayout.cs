@@ -23,6 +23,10 @@ public sealed class StageLayout
     public List<Prop> props = new();
     public int seed;
 
+    /// <summary>
+    /// Where the camera stands while the scene is built; on the first frame it frames the start
+    /// view for the screen it finds (see <see cref="CameraBounds"/>).
+    /// </summary>
     public sealed class CameraStart
     {
         public float x;
