@@ -58,10 +58,11 @@ public static class StageSceneBuilder
         {
             com.saveData.stageId = stageId;
         }
-        BuildCamera(layout);
-        StageMapBuilder.Build(layout);
-        BuildRoutes(layout);
-        BuildPlaces(layout);
+        GameObject camera = BuildCamera(layout);
+        List<SpriteRenderer> seen = StageMapBuilder.Build(layout);
+        BuildRoutes(layout, seen);
+        List<SpriteRenderer> places = BuildPlaces(layout);
+        HoldCameraToMap(camera, layout, seen, places);
         BuildSlowArea();
         UiFactory.CreateEventSystem();
         BuildMainCanvas();
@@ -76,17 +77,65 @@ public static class StageSceneBuilder
         TutorialSceneBuilder.Build(layout);
     }
 
-    private static void BuildCamera(StageLayout layout)
+    private static GameObject BuildCamera(StageLayout layout)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = new Vector3(layout.camera.x, layout.camera.y, -10f);
         Camera cam = go.AddComponent<Camera>();
         cam.orthographicSize = layout.camera.size;
-        cam.backgroundColor = new Color(0.36f, 0.58f, 0.3f, 1f);
+        cam.backgroundColor = StageTerrain.FarColour(layout.terrain);
         go.AddComponent<CameraMove>();
+        return go;
     }
 
-    private static void BuildRoutes(StageLayout layout)
+    /// <summary>The camera's limits: the map and everything on it that a player must see.</summary>
+    private static void HoldCameraToMap(GameObject camera, StageLayout layout, List<SpriteRenderer> seen, List<SpriteRenderer> places)
+    {
+        CameraBounds bounds = camera.AddComponent<CameraBounds>();
+        float x0 = -0.5f;
+        float y0 = -0.5f;
+        float x1 = layout.size[0] - 0.5f;
+        float y1 = layout.size[1] - 0.5f;
+        foreach (SpriteRenderer r in seen)
+        {
+            Rect box = WorldBox(r);
+            bounds.mustSee.Add(box);
+            x0 = MathF.Min(x0, box.xMin);
+            y0 = MathF.Min(y0, box.yMin);
+            x1 = MathF.Max(x1, box.xMax);
+            y1 = MathF.Max(y1, box.yMax);
+        }
+        foreach (SpriteRenderer r in places)
+        {
+            bounds.mustSee.Add(WorldBox(r));
+        }
+        bounds.ground = Rect.MinMaxRect(x0, y0, x1, y1);
+        float[] f = layout.camera.focus;
+        if (f.Length == 4)
+        {
+            bounds.startFocus = Rect.MinMaxRect(MathF.Min(f[0], f[2]), MathF.Min(f[1], f[3]), MathF.Max(f[0], f[2]), MathF.Max(f[1], f[3]));
+        }
+    }
+
+    private static Rect WorldBox(SpriteRenderer r)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        r.GetWorldCorners(corners);
+        float x0 = float.MaxValue;
+        float y0 = float.MaxValue;
+        float x1 = float.MinValue;
+        float y1 = float.MinValue;
+        foreach (Vector3 c in corners)
+        {
+            x0 = MathF.Min(x0, c.X);
+            y0 = MathF.Min(y0, c.Y);
+            x1 = MathF.Max(x1, c.X);
+            y1 = MathF.Max(y1, c.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    private static void BuildRoutes(StageLayout layout, List<SpriteRenderer> seen)
     {
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
@@ -99,14 +148,12 @@ public static class StageSceneBuilder
                 point.transform.localPosition = new Vector3(route.points[i][0], route.points[i][1], 0f);
             }
             // The counter stands over the gate the route's enemies come out of.
-            int[] entry = route.points[0];
-            int w = layout.size[0];
-            int h = layout.size[1];
-            BuildCounter(route.name + "Count", new Vector3(Math.Clamp(entry[0], 0, w - 1), Math.Clamp(entry[1], 0, h - 1) + 1.05f, 0f));
+            Vector2 gate = StageMapBuilder.Inside(route.points[0], layout.size[0], layout.size[1]);
+            seen.Add(BuildCounter(route.name + "Count", new Vector3(gate.X, gate.Y + 1.05f, 0f)));
         }
     }
 
-    private static void BuildCounter(string name, Vector3 position)
+    private static SpriteRenderer BuildCounter(string name, Vector3 position)
     {
         var go = new GameObject(name);
         go.transform.position = position;
@@ -127,14 +174,20 @@ public static class StageSceneBuilder
         // The route finds its counter by the name of the object that carries the display.
         digits.name = name;
         go.name = name + "Badge";
+        return badge;
     }
 
-    private static void BuildPlaces(StageLayout layout)
+    private static List<SpriteRenderer> BuildPlaces(StageLayout layout)
     {
+        var pictures = new List<SpriteRenderer>();
         foreach (int[] p in layout.buildPlaces)
         {
             GameObject place = Templates.Place("TowerBuildPlacePrefab");
             place.transform.position = new Vector3(p[0], p[1], 0f);
+            if (place.GetComponent<SpriteRenderer>() is { } picture)
+            {
+                pictures.Add(picture);
+            }
         }
         foreach (StageLayout.StartTower t in layout.startTowers)
         {
@@ -147,6 +200,7 @@ public static class StageSceneBuilder
                 bomb.bombDir = (BombDirEnum)Math.Clamp(t.dir, 0, 3);
             }
         }
+        return pictures;
     }
 
     private static void BuildSlowArea()
