@@ -20,6 +20,9 @@ public sealed class CameraBounds : Behaviour
     /// <summary>Caves, goals, counters and build places: the start view shows each whole or not at all.</summary>
     public List<Rect> mustSee = new();
 
+    /// <summary>The band the top controls take, in reference units; a tutorial's message box makes it taller.</summary>
+    public float topBand = StageView.TopBand;
+
     /// <summary>The focus fills the free area exactly in one direction; float error must not count against it.</summary>
     private const float FitSlack = 0.01f;
 
@@ -34,7 +37,7 @@ public sealed class CameraBounds : Behaviour
 
     /// <summary>The view that shows the whole map for the current screen.</summary>
     public (float Size, Vector2 Centre) WholeMapView() =>
-        StageView.Fit(ground, Screen.width, Screen.height, RemoconShown());
+        StageView.Fit(ground, Screen.width, Screen.height, RemoconShown(), topBand);
 
     /// <summary>
     /// The start view: the focus framed in the free area, then nudged (moved by half cells,
@@ -50,7 +53,7 @@ public sealed class CameraBounds : Behaviour
         }
         bool remocon = RemoconShown();
         List<Rect> controls = Controls();
-        (float size, Vector2 centre) = StageView.Fit(startFocus, Screen.width, Screen.height, remocon);
+        (float size, Vector2 centre) = StageView.Fit(startFocus, Screen.width, Screen.height, remocon, topBand);
         (float Size, Vector2 Centre) best = WholeMapView();
         float bestCost = float.MaxValue;
         foreach (float zoom in Zooms)
@@ -85,7 +88,7 @@ public sealed class CameraBounds : Behaviour
         float w = Screen.width;
         float h = Screen.height;
         float unitsPerPixel = 2f * view.Size / h;
-        Rect free = StageView.FreeArea(w, h, remocon);
+        Rect free = StageView.FreeArea(w, h, remocon, topBand);
         if (!Contains(Grown(free, FitSlack / unitsPerPixel), ToScreen(startFocus, view.Centre, unitsPerPixel, w, h)))
         {
             return false;

@@ -19,18 +19,19 @@ public static class StageView
     public const float LeftBandWithRemocon = 152f;
 
     /// <summary>The free middle of a screen of the given size, in pixels from the bottom left.</summary>
-    public static Rect FreeArea(float screenWidth, float screenHeight, bool remocon)
+    /// <param name="topBand">The band the top controls take, in reference units (taller in a tutorial, whose message box hangs there).</param>
+    public static Rect FreeArea(float screenWidth, float screenHeight, bool remocon, float topBand = TopBand)
     {
         float scale = MathF.Min(screenWidth / 1280f, screenHeight / 720f);
         float left = (remocon ? LeftBandWithRemocon : LeftBand) * scale;
         float bottom = BottomBand * scale;
-        return Rect.MinMaxRect(left, bottom, screenWidth - (RightBand * scale), screenHeight - (TopBand * scale));
+        return Rect.MinMaxRect(left, bottom, screenWidth - (RightBand * scale), screenHeight - (MathF.Max(topBand, TopBand) * scale));
     }
 
     /// <summary>The camera's size and position that show <paramref name="world"/> whole inside the free area.</summary>
-    public static (float Size, Vector2 Centre) Fit(Rect world, float screenWidth, float screenHeight, bool remocon)
+    public static (float Size, Vector2 Centre) Fit(Rect world, float screenWidth, float screenHeight, bool remocon, float topBand = TopBand)
     {
-        Rect free = FreeArea(screenWidth, screenHeight, remocon);
+        Rect free = FreeArea(screenWidth, screenHeight, remocon, topBand);
         float unitsPerPixel = MathF.Max(world.width / MathF.Max(free.width, 1f), world.height / MathF.Max(free.height, 1f));
         float size = Math.Clamp(unitsPerPixel * screenHeight / 2f, CameraStateMachineStatusBase.MinOrthographicSize, CameraStateMachineStatusBase.MaxOrthographicSize);
         unitsPerPixel = 2f * size / screenHeight;

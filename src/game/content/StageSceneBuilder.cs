@@ -92,6 +92,10 @@ public static class StageSceneBuilder
     private static void HoldCameraToMap(GameObject camera, StageLayout layout, List<SpriteRenderer> seen, List<SpriteRenderer> places)
     {
         CameraBounds bounds = camera.AddComponent<CameraBounds>();
+        if (!string.IsNullOrEmpty(layout.tutorial))
+        {
+            bounds.topBand = TutorialSceneBuilder.MessageBoxBottom;
+        }
         float x0 = -0.5f;
         float y0 = -0.5f;
         float x1 = layout.size[0] - 0.5f;

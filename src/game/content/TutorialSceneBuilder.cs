@@ -26,6 +26,9 @@ internal static class TutorialSceneBuilder
     public static readonly Vector2 BoxAt = new(90f, -100f);
     public static readonly Vector2 BoxSize = new(760f, 150f);
 
+    /// <summary>How far down from the top the message box reaches, with a margin: a tutorial map is framed below it.</summary>
+    public static float MessageBoxBottom => -BoxAt.Y + (BoxSize.Y / 2f) + 8f;
+
     private static readonly Vector2 HandSize = new(84f, 84f);
 
     public static void Build(StageLayout layout)
