@@ -67,9 +67,10 @@ public static class StageSceneBuilder
         BuildMainCanvas();
         BuildMoneyCanvas();
         BuildHiddenPanels();
-        BuildClearCanvas();
+        StageEndPanels.Build();
         BuildFpsCanvas();
         BuildRemoconCanvas();
+        StageDesktopUi.Build();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
     }
@@ -288,7 +289,7 @@ public static class StageSceneBuilder
         Image dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.55f);
         ButtonMenu2 forward = menu.AddComponent<ButtonMenu2>();
-        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 600f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         Text title = StageUi.Label(panel.transform, "Title", Caption("Menu"), 34, TextAnchor.UpperCenter, StageUi.Ink);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
         (string Key, string Icon, string Sprite, Action Press)[] items =
@@ -307,41 +308,6 @@ public static class StageSceneBuilder
             StageUi.OnClick(b, press);
         }
         menu.SetActive(false);
-    }
-
-    private static void BuildClearCanvas()
-    {
-        Transform canvas = Canvas("CanvasStageClear", 30);
-
-        GameObject clear = StageUi.Node(canvas, "StageClearUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(clear).Stretch();
-        GameObject body = StageUi.Node(clear.transform, "StageClear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(body).Stretch();
-        Image shade = body.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.45f);
-        body.AddComponent<StageClear>();
-        StageUi.TextAt(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f), Caption("StageClear"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f));
-        GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
-        for (int i = 0; i < 5; i++)
-        {
-            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
-        }
-        StageUi.TextAt(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f), string.Empty, 26, TextAnchor.UpperCenter, Color.white);
-        clear.SetActive(false);
-
-        GameObject over = StageUi.Node(canvas, "GameOverUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(over).Stretch();
-        Image overShade = over.AddComponent<Image>();
-        overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
-        GameOver gameOver = over.AddComponent<GameOver>();
-        Transform overText = StageUi.TextAt(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f), Caption("GameOver"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.45f, 1f)).transform;
-        GameObject hint = StageUi.CaptionButton(overText, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
-        StageUi.SetCaption(hint, Caption("Hint"));
-        StageUi.OnClick(hint, gameOver.OnClickHint);
-        GameObject ok = StageUi.CaptionButton(overText, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
-        StageUi.SetCaption(ok, Caption("OK"));
-        StageUi.OnClick(ok, gameOver.OnClickOK);
-        over.SetActive(false);
     }
 
     private static void BuildFpsCanvas()
