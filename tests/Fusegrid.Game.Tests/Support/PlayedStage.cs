@@ -54,7 +54,11 @@ internal sealed class PlayedStage : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>A press and release at a screen point, a frame each, as a finger does.</summary>
+    /// <summary>
+    /// A press and release at a screen point, a frame each, as a finger does; then one frame
+    /// more, since a tap on the map selects when the pointer comes up and what it opens draws
+    /// from the next frame.
+    /// </summary>
     public void Tap(Vector2 at)
     {
         Pointer.MoveMouse(at);
@@ -62,6 +66,7 @@ internal sealed class PlayedStage : IDisposable
         Pointer.PressMouse();
         Host.RunFrame();
         Pointer.ReleaseMouse();
+        Host.RunFrame();
         Host.RunFrame();
     }
 
