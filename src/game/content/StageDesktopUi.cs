@@ -151,7 +151,7 @@ internal static class StageDesktopUi
         RectTransform rt = StageUi.Rt(box.gameObject);
         rt.pivot = Vector2.Zero;
         Text label = StageUi.Label(box.transform, "Text", string.Empty, 18, TextAnchor.MiddleLeft, Color.white);
-        StageUi.Rt(label.gameObject).Stretch(12f);
+        StageUi.Rt(label.gameObject).Stretch(18f);
         label.horizontalOverflow = HorizontalWrapMode.Wrap;
         TooltipView view = box.gameObject.AddComponent<TooltipView>();
         view.label = label;

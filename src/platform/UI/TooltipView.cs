@@ -19,7 +19,7 @@ public sealed class TooltipView : Behaviour
     /// <summary>Width of the box in canvas units; the text wraps inside it.</summary>
     public float width = 380f;
 
-    public float padding = 12f;
+    public float padding = 18f;
 
     public Text? label;
     public Graphic? background;
