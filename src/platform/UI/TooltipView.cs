@@ -35,6 +35,13 @@ public sealed class TooltipView : Behaviour
 
     protected override void Start() => Show(false);
 
+    // Switched off (a pause, a hidden canvas): no tooltip may stay behind, frozen.
+    protected override void OnDisable()
+    {
+        _source = null;
+        Show(false);
+    }
+
     protected override void Update()
     {
         TooltipSource? under = Input.touchCount > 0 || Input.GetMouseButton(0) || Input.GetMouseButton(1) ? null : SourceUnder(Input.mousePosition);
