@@ -40,8 +40,9 @@ internal static class StageDesktopUi
         BuildHeartFeedback();
         Transform hide = GameObject.Find("/CanvasHide")!.transform;
         PanelTooltips(hide);
-        LevelLabel(hide.Find("TowerUI")!, new Vector2(0f, 1f), new Vector2(70f, 22f));
-        LevelLabel(hide.Find("BombTowerUI")!, new Vector2(0f, 1f), new Vector2(70f, 22f));
+        // On the upgrade button, which every tower's panel shows (the panels hide their other children).
+        LevelLabel(hide.Find("TowerUI/ButtonTowerUpgrade")!, new Vector2(0f, 1f), new Vector2(64f, 14f));
+        LevelLabel(hide.Find("BombTowerUI/ButtonTowerUpgrade")!, new Vector2(0f, 1f), new Vector2(64f, 10f));
         hide.gameObject.AddComponent<NarrowStageLayout>();
         BuildKeysPage(hide.Find("Menu")!);
     }

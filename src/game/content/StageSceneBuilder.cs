@@ -214,11 +214,12 @@ public static class StageSceneBuilder
 
         // Panel of a selected tower.
         Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
-        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(236f, 120f), "ButtonGreen", "IconUpgrade");
+        // The sell button is the widest: its confirmation caption stays on one line.
+        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(256f, 120f), "ButtonGreen", "IconUpgrade");
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(236f, 120f), "ButtonYellow", "IconSell");
+        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(448f, 0f), new Vector2(344f, 120f), "ButtonYellow", "IconSell");
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
-        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(236f, 120f), "Button", "IconLogic");
+        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(685f, 0f), new Vector2(118f, 120f), "Button", "IconLogic");
         StageUi.OnPress(logic, logic.AddComponent<ButtonTowerLogic>().OnClick);
         tower.gameObject.SetActive(false);
 
@@ -246,12 +247,13 @@ public static class StageSceneBuilder
         Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-110f, 105f), new Vector2(780f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
-        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(300f, 42f), new Vector2(180f, 84f), "ButtonGreen", "IconUpgrade", 18);
+        // Two rows of two wide buttons, so every caption (the sale's confirmation too) keeps to one line.
+        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(345f, 42f), new Vector2(270f, 84f), "ButtonGreen", "IconUpgrade", 18);
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(490f, 42f), new Vector2(180f, 84f), "ButtonYellow", "IconSell", 18);
+        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(628f, 42f), new Vector2(284f, 84f), "ButtonYellow", "IconSell", 18);
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
         // Before the direction buttons, so that showing the panel leaves it visible.
-        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(680f, 42f), new Vector2(180f, 84f), "ButtonRed", "IconRemocon", 18);
+        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(345f, -45f), new Vector2(270f, 84f), "ButtonRed", "IconRemocon", 18);
         StageUi.OnPress(remocon, remocon.AddComponent<ButtonTowerRemocon>().OnClick);
 
         (string Name, string Dir, Vector2 At, Action<ButtonBombTowerUI> Press)[] dirs =
@@ -277,7 +279,7 @@ public static class StageSceneBuilder
         Text hint = StageUi.Label(panel.transform, "DirectionHint", Caption("BombDirectionHint"), 24, TextAnchor.MiddleLeft, Color.white);
         StageUi.Rt(hint.gameObject).offsetMin = new Vector2(220f, 10f);
         hint.gameObject.SetActive(false);
-        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(490f, -45f), new Vector2(560f, 84f), "Button", "IconAddBomb", 18);
+        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(628f, -45f), new Vector2(284f, 84f), "Button", "IconAddBomb", 18);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
         panel.gameObject.SetActive(false);
     }
