@@ -180,15 +180,15 @@ internal static class StageDesktopUi
         feedback.heartIcon = canvas.Find("Bar/Heart");
         var flash = new GameObject("GoalFlash");
         feedback.goalFlash = Art.AddSprite(flash.transform, "Ring", Art.Get("grid", "TowerSlowArea"), StageSceneBuilder.CounterOrder - 1);
-        // The flash object is the sprite's own; the parent only holds it in the scene.
-        feedback.goalFlash.gameObject.SetActive(false);
+        feedback.goalHeart = Art.AddSprite(flash.transform, "Heart", Art.Get("SpriteAtlasUI", "IconHeart"), StageSceneBuilder.CounterOrder + 2);
+        feedback.goalHeart.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
     }
 
     private static void LevelLabel(Transform panel, Vector2 anchor, Vector2 at)
     {
-        Image back = StageUi.Picture(panel, "TowerLevelBack", anchor, at, new Vector2(120f, 36f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+        Image back = StageUi.Picture(panel, "TowerLevelBack", anchor, at, new Vector2(128f, 34f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         back.raycastTarget = false;
-        Text label = StageUi.Label(back.transform, "TowerLevel", string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
+        Text label = StageUi.Label(back.transform, "TowerLevel", string.Empty, 20, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.35f, 1f));
         back.gameObject.AddComponent<TowerLevelLabel>().label = label;
     }
 

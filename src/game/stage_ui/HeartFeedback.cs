@@ -15,6 +15,9 @@ public sealed class HeartFeedback : Behaviour
     public Transform? heartIcon;
     public SpriteRenderer? goalFlash;
 
+    /// <summary>A heart that rises from the goal and fades, the one just lost.</summary>
+    public SpriteRenderer? goalHeart;
+
     private CommonData _com = null!;
     private int _lastHeart = int.MinValue;
     private float _flashLeft;
@@ -42,6 +45,7 @@ public sealed class HeartFeedback : Behaviour
             _iconScale = heartIcon.localScale;
         }
         goalFlash?.gameObject.SetActive(false);
+        goalHeart?.gameObject.SetActive(false);
     }
 
     /// <summary>A monster reached the goal at <paramref name="where"/>; the flash marks that spot.</summary>
@@ -64,6 +68,7 @@ public sealed class HeartFeedback : Behaviour
         {
             _flashLeft = FlashSeconds;
             goalFlash?.gameObject.SetActive(true);
+            goalHeart?.gameObject.SetActive(true);
         }
         _lastHeart = _com.heart;
         if (_flashLeft <= 0f)
@@ -91,6 +96,15 @@ public sealed class HeartFeedback : Behaviour
             if (_flashLeft <= 0f)
             {
                 goalFlash.gameObject.SetActive(false);
+            }
+        }
+        if (goalHeart is not null)
+        {
+            goalHeart.color = new Color(1f, 1f, 1f, k);
+            goalHeart.transform.position = new Vector3(LastGoal.X, LastGoal.Y + 0.6f + (1.2f * (1f - k)), 0f);
+            if (_flashLeft <= 0f)
+            {
+                goalHeart.gameObject.SetActive(false);
             }
         }
     }

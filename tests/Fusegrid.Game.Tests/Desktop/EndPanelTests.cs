@@ -72,6 +72,7 @@ public sealed class EndPanelTests : IDisposable
         ClearNow();
         _d.Stage.Host.RunFrames(60);
         _d.Stage.Tap(Clear + "ButtonRetry");
+        _d.Stage.Host.RunFrames(2);
         Assert.Equal("Stage101", SceneManager.GetActiveScene().name);
         Assert.False(Com.stageClearFlag);
         Assert.False(Com.StageClearUI!.activeSelf);
@@ -94,6 +95,7 @@ public sealed class EndPanelTests : IDisposable
         Assert.True(Shown(Over + "ButtonRetry"));
         Assert.True(Shown(Over + "ButtonOK"));
         _d.Stage.Tap(Over + "ButtonRetry");
+        _d.Stage.Host.RunFrames(2);
         Assert.Equal("Stage101", SceneManager.GetActiveScene().name);
         Assert.False(Com.GameOverUI.activeSelf);
         Assert.Equal(money, Com.money);

@@ -54,11 +54,7 @@ internal sealed class PlayedStage : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>
-    /// A press and release at a screen point, a frame each, as a finger does; then one frame
-    /// more, since a tap on the map selects when the pointer comes up and what it opens draws
-    /// from the next frame.
-    /// </summary>
+    /// <summary>A press and release at a screen point, a frame each, as a finger does.</summary>
     public void Tap(Vector2 at)
     {
         Pointer.MoveMouse(at);
@@ -67,12 +63,19 @@ internal sealed class PlayedStage : IDisposable
         Host.RunFrame();
         Pointer.ReleaseMouse();
         Host.RunFrame();
-        Host.RunFrame();
     }
 
     public void Tap(string path) => Tap(ScreenPointOf(path));
 
-    public void TapCell(float x, float y) => Tap(ScreenPointOfCell(x, y));
+    /// <summary>
+    /// A tap on a map cell, then one frame more: a tap on the map selects when the pointer
+    /// comes up, and the panel it opens draws from the next frame.
+    /// </summary>
+    public void TapCell(float x, float y)
+    {
+        Tap(ScreenPointOfCell(x, y));
+        Host.RunFrame();
+    }
 
     /// <summary>Runs frames until the stage is won or lost, or the time runs out; true when it ended.</summary>
     public bool PlayUntilEnd(float maxSeconds, Action? eachSecond = null)
