@@ -200,8 +200,8 @@ internal static class StageDesktopUi
         GameObject keys = StageUi.CaptionButton(panel, "ButtonKeys", new Vector2(0.5f, 1f), new Vector2(0f, -120f - (5 * 78f)), new Vector2(360f, 66f), "Button", "IconHint", 24);
         StageUi.SetCaption(keys, Text("Keys"));
 
-        Image page = StageUi.Picture(menu, "KeysPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
-        Text title = StageUi.Label(page.transform, "Title", Text("Keys"), 32, TextAnchor.UpperCenter, StageUi.Ink);
+        Image page = StageUi.Picture(menu, "KeysPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Text title = StageUi.Label(page.transform, "Title", Text("Keys"), 32, TextAnchor.UpperCenter, Color.white);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -22f);
         for (int i = 0; i < KeyRows; i++)
         {

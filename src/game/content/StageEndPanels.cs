@@ -53,7 +53,7 @@ internal static class StageEndPanels
         {
             Image row = StageUi.Picture(reasons.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -22f - (i * 48f)), new Vector2(600f, 44f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
-            StageUi.TextAt(row.transform, "Text", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(470f, 40f), string.Empty, 22, TextAnchor.MiddleLeft, Color.white);
+            StageUi.TextAt(row.transform, "Text", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(470f, 40f), string.Empty, 22, TextAnchor.MiddleLeft, StageUi.Ink);
             StageUi.Picture(row.transform, "Tick0", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
             StageUi.Picture(row.transform, "Tick1", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
         }
