@@ -181,7 +181,7 @@ internal static class StageDesktopUi
         var flash = new GameObject("GoalFlash");
         feedback.goalFlash = Art.AddSprite(flash.transform, "Ring", Art.Get("grid", "TowerSlowArea"), StageSceneBuilder.CounterOrder - 1);
         feedback.goalHeart = Art.AddSprite(flash.transform, "Heart", Art.Get("SpriteAtlasUI", "IconHeart"), StageSceneBuilder.CounterOrder + 2);
-        feedback.goalHeart.transform.localScale = new Vector3(0.6f, 0.6f, 1f);
+        feedback.goalHeart.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
     }
 
     private static void LevelLabel(Transform panel, Vector2 anchor, Vector2 at)

@@ -54,12 +54,29 @@ public sealed class HeartFeedback : Behaviour
         HeartFeedback? feedback = FindObjectOfType<HeartFeedback>();
         if (feedback is not null)
         {
-            feedback.LastGoal = where;
+            feedback.LastGoal = InView(where);
             if (feedback.goalFlash is not null)
             {
-                feedback.goalFlash.transform.position = new Vector3(where.X, where.Y, 0f);
+                feedback.goalFlash.transform.position = feedback.LastGoal;
             }
         }
+    }
+
+    /// <summary>Margin, in world units, that keeps the flash inside the view.</summary>
+    private const float ViewMargin = 1.2f;
+
+    /// <summary>A goal past the edge of the view flashes at the edge, where the player can see it.</summary>
+    private static Vector3 InView(Vector3 where)
+    {
+        Camera? cam = Camera.main;
+        if (cam is null)
+        {
+            return new Vector3(where.X, where.Y, 0f);
+        }
+        Vector3 c = cam.transform.position;
+        float h = MathF.Max(cam.orthographicSize - ViewMargin, 0f);
+        float w = MathF.Max((cam.orthographicSize * cam.aspect) - ViewMargin, 0f);
+        return new Vector3(Math.Clamp(where.X, c.X - w, c.X + w), Math.Clamp(where.Y, c.Y - h, c.Y + h), 0f);
     }
 
     protected override void Update()
@@ -90,7 +107,7 @@ public sealed class HeartFeedback : Behaviour
         }
         if (goalFlash is not null)
         {
-            goalFlash.color = new Color(1f, 0.2f, 0.2f, 0.85f * k);
+            goalFlash.color = new Color(1f, 0.15f, 0.15f, k);
             float s = 1.2f + (1.2f * (1f - k));
             goalFlash.transform.localScale = new Vector3(s, s, 1f);
             if (_flashLeft <= 0f)

@@ -42,10 +42,16 @@ public sealed class StageFeedbackTests : IDisposable
         Assert.True(heart.localScale.X > 1f);
         SpriteRenderer flash = feedback.goalFlash!;
         Assert.True(flash.gameObject.activeInHierarchy);
-        // At the end of the route the monster walked.
+        // Where the monster left the road, pulled inside the view when the road ends past its edge.
         EnemyRouteData route = EnemyRoute.GetRouteList(GameObject.Find(_d.Stage.Layout.routes[0].name)!);
         Vector3 goal = route.CalcPos(10000f);
-        Assert.True(Vector2.Distance(new Vector2(goal.X, goal.Y), new Vector2(flash.transform.position.X, flash.transform.position.Y)) < 1.5f);
+        Camera cam = Camera.main!;
+        Vector3 at = flash.transform.position;
+        float halfH = cam.orthographicSize;
+        float halfW = cam.orthographicSize * cam.aspect;
+        Assert.InRange(at.X, cam.transform.position.X - halfW, cam.transform.position.X + halfW);
+        Assert.InRange(at.Y, cam.transform.position.Y - halfH, cam.transform.position.Y + halfH);
+        Assert.True(Vector2.Distance(new Vector2(goal.X, goal.Y), new Vector2(at.X, at.Y)) < 4f, "the flash " + at + " is far from the goal " + goal);
         Assert.True(_heard.Heard("Magic01-down"), "the goal sound: " + string.Join(",", _heard.Started));
 
         // No further monster walks in while the flash runs out.
