@@ -68,9 +68,10 @@ public static class StageSceneBuilder
         BuildMainCanvas();
         BuildMoneyCanvas();
         BuildHiddenPanels();
-        BuildClearCanvas();
+        StageEndPanels.Build();
         BuildFpsCanvas();
         BuildRemoconCanvas();
+        StageDesktopUi.Build();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
         // After the entry, so the script's first step finds the stage set up.
@@ -273,11 +274,12 @@ public static class StageSceneBuilder
 
         // Panel of a selected tower.
         Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
-        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(236f, 120f), "ButtonGreen", "IconUpgrade");
+        // The sell button is the widest: its confirmation caption stays on one line.
+        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(256f, 120f), "ButtonGreen", "IconUpgrade");
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(236f, 120f), "ButtonYellow", "IconSell");
+        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(448f, 0f), new Vector2(344f, 120f), "ButtonYellow", "IconSell");
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
-        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(236f, 120f), "Button", "IconLogic");
+        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(685f, 0f), new Vector2(118f, 120f), "Button", "IconLogic");
         StageUi.OnPress(logic, logic.AddComponent<ButtonTowerLogic>().OnClick);
         tower.gameObject.SetActive(false);
 
@@ -305,12 +307,13 @@ public static class StageSceneBuilder
         Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-110f, 105f), new Vector2(780f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
-        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(300f, 42f), new Vector2(180f, 84f), "ButtonGreen", "IconUpgrade", 18);
+        // Two rows of two wide buttons, so every caption (the sale's confirmation too) keeps to one line.
+        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(345f, 42f), new Vector2(270f, 84f), "ButtonGreen", "IconUpgrade", 18);
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(490f, 42f), new Vector2(180f, 84f), "ButtonYellow", "IconSell", 18);
+        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(628f, 42f), new Vector2(284f, 84f), "ButtonYellow", "IconSell", 18);
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
         // Before the direction buttons, so that showing the panel leaves it visible.
-        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(680f, 42f), new Vector2(180f, 84f), "ButtonRed", "IconRemocon", 18);
+        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(345f, -45f), new Vector2(270f, 84f), "ButtonRed", "IconRemocon", 18);
         StageUi.OnPress(remocon, remocon.AddComponent<ButtonTowerRemocon>().OnClick);
 
         (string Name, string Dir, Vector2 At, Action<ButtonBombTowerUI> Press)[] dirs =
@@ -336,7 +339,7 @@ public static class StageSceneBuilder
         Text hint = StageUi.Label(panel.transform, "DirectionHint", Caption("BombDirectionHint"), 24, TextAnchor.MiddleLeft, Color.white);
         StageUi.Rt(hint.gameObject).offsetMin = new Vector2(220f, 10f);
         hint.gameObject.SetActive(false);
-        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(490f, -45f), new Vector2(560f, 84f), "Button", "IconAddBomb", 18);
+        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(628f, -45f), new Vector2(284f, 84f), "Button", "IconAddBomb", 18);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
         panel.gameObject.SetActive(false);
     }
@@ -348,7 +351,7 @@ public static class StageSceneBuilder
         Image dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.55f);
         ButtonMenu2 forward = menu.AddComponent<ButtonMenu2>();
-        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 600f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         Text title = StageUi.Label(panel.transform, "Title", Caption("Menu"), 34, TextAnchor.UpperCenter, StageUi.Ink);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
         (string Key, string Icon, string Sprite, Action Press)[] items =
@@ -367,41 +370,6 @@ public static class StageSceneBuilder
             StageUi.OnClick(b, press);
         }
         menu.SetActive(false);
-    }
-
-    private static void BuildClearCanvas()
-    {
-        Transform canvas = Canvas("CanvasStageClear", 30);
-
-        GameObject clear = StageUi.Node(canvas, "StageClearUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(clear).Stretch();
-        GameObject body = StageUi.Node(clear.transform, "StageClear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(body).Stretch();
-        Image shade = body.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.45f);
-        body.AddComponent<StageClear>();
-        StageUi.TextAt(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f), Caption("StageClear"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f));
-        GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
-        for (int i = 0; i < 5; i++)
-        {
-            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
-        }
-        StageUi.TextAt(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f), string.Empty, 26, TextAnchor.UpperCenter, Color.white);
-        clear.SetActive(false);
-
-        GameObject over = StageUi.Node(canvas, "GameOverUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(over).Stretch();
-        Image overShade = over.AddComponent<Image>();
-        overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
-        GameOver gameOver = over.AddComponent<GameOver>();
-        Transform overText = StageUi.TextAt(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f), Caption("GameOver"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.45f, 1f)).transform;
-        GameObject hint = StageUi.CaptionButton(overText, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
-        StageUi.SetCaption(hint, Caption("Hint"));
-        StageUi.OnClick(hint, gameOver.OnClickHint);
-        GameObject ok = StageUi.CaptionButton(overText, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
-        StageUi.SetCaption(ok, Caption("OK"));
-        StageUi.OnClick(ok, gameOver.OnClickOK);
-        over.SetActive(false);
     }
 
     private static void BuildFpsCanvas()

@@ -154,6 +154,7 @@ public abstract class EnemyBase : Behaviour
 
     private void Arrive()
     {
+        HeartFeedback.Arrived(transform.position);
         com.heart -= 1;
         com.DispHeart();
         com.listEnemy.Remove(this);
