@@ -51,8 +51,9 @@ internal static class StageDesktopUi
     {
         SpeedButtonLook look = button.AddComponent<SpeedButtonLook>();
         look.litSprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
-        // A tag above the button says which speed it runs.
-        Image tag = StageUi.Picture(button.transform, "SpeedTag", new Vector2(0.5f, 1f), new Vector2(0f, 14f), new Vector2(58f, 30f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        // A tag on the button's lower rim says which speed it runs; it stays within the band of
+        // the controls, so it hides nothing of the map.
+        Image tag = StageUi.Picture(button.transform, "SpeedTag", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(58f, 30f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         tag.raycastTarget = false;
         Text label = StageUi.Label(tag.transform, "Speed", SpeedButtonLook.SpeedText(1), 20, TextAnchor.MiddleCenter, Color.white);
         StageUi.Rt(label.gameObject).Stretch();

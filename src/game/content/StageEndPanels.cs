@@ -74,7 +74,7 @@ internal static class StageEndPanels
         overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
         GameOver gameOver = over.AddComponent<GameOver>();
         // The panel is the message that grows in; its first two children are the hint and OK buttons.
-        Image panel = StageUi.Picture(over.transform, "Panel", centre, Vector2.Zero, new Vector2(760f, 420f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(over.transform, "Text", centre, Vector2.Zero, new Vector2(760f, 420f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         panel.raycastTarget = false;
         Transform message = panel.transform;
         GameObject hint = StageUi.CaptionButton(message, "ButtonHint", centre, new Vector2(-250f, -70f), new Vector2(220f, 76f), "ButtonYellow", "IconHint", 24);

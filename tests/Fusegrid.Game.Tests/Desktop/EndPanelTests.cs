@@ -6,7 +6,7 @@ namespace Fusegrid.Game.Tests.Desktop;
 public sealed class EndPanelTests : IDisposable
 {
     private const string Clear = "/CanvasStageClear/StageClearUI/StageClear/";
-    private const string Over = "/CanvasStageClear/GameOverUI/Panel/";
+    private const string Over = "/CanvasStageClear/GameOverUI/Text/";
     private readonly DesktopStage _d = new();
 
     public void Dispose() => _d.Dispose();
