@@ -47,12 +47,11 @@ public class EnemyScaleBench
                 moveSpeed = 0.01f,
                 money = 1,
             };
-            GameObject go = EngineObject.Instantiate(data.prefab!, com.enemyFolder!.transform);
-            EnemyBase enemy = go.GetComponent<EnemyBase>()!;
+            EnemyBase enemy = EnemyPool.Take(data.prefab!, com.enemyFolder!.transform)!;
             enemy.Init(data);
             enemy.curDist = enemy.enemyRouteData!.length * 0.9f * (i / (float)count);
             enemy.transform.position = enemy.enemyRouteData.CalcPos(enemy.curDist);
-            com.listEnemy.Add(enemy);
+            enemy.JoinLiveList();
         }
     }
 

@@ -28,3 +28,32 @@ internal static class ProfileRun
         return 0;
     }
 }
+internal static class KillProfile
+{
+    public static int Run()
+    {
+        var stage = new LiveStage();
+        for (int round = 0; round < 8; round++)
+        {
+            stage.Route.nextEnemyNo = stage.Route.listEnemyData.Count;
+            EnemyScaleBench.Spread(stage, 3000, 1f);
+            stage.Host.RunFrame();
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            var live = stage.Com.listEnemy;
+            for (int i = live.Count - 1; i >= 0; i--)
+            {
+                live[i].Damage(10f);
+            }
+
+            double kill = sw.Elapsed.TotalMilliseconds;
+            stage.Host.RunFrame();
+            Console.WriteLine($"kill {kill:F1} ms, with frame {sw.Elapsed.TotalMilliseconds:F1} ms, {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1024} KB");
+            for (int i = 0; i < 90; i++)
+            {
+                stage.Host.RunFrame();
+            }
+        }
+        return 0;
+    }
+}
