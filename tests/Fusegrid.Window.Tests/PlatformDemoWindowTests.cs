@@ -8,21 +8,27 @@ public sealed class PlatformDemoWindowTests
     public void The_demo_draws_its_world_text_and_button_and_a_real_click_presses_the_button()
     {
         string display = TestDisplay.Display;
-        using var run = new ScreenshotRun("PlatformDemo", 240);
+        // The frame count only bounds the run; the test closes the window once the press is seen.
+        using var run = new ScreenshotRun("PlatformDemo", 3000);
         GameProcess game = run.Game;
         string shot = run.Shot;
         string folder = run.Folder;
 
         Assert.True(game.WaitForLine("started on scene PlatformDemo", StartTimeout), "the game did not start:\n" + game.Output);
-        Thread.Sleep(500);
         Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the click needs xdotool (apt-get install xdotool)");
         string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
-        // The button's centre is (820, 390) from the bottom-left: 330 down from the top. A held press, as a person does.
-        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "820", "330", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        // The button's centre is (820, 390) from the bottom-left: 330 down from the top. The button is
+        // held until a frame has seen it go down, however slow the frames, and only then let go.
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "820", "330", "mousedown", "1");
+        Assert.True(game.WaitForLine("Demo button held", StartTimeout), "no frame saw the button go down:\n" + game.Output);
+        GameProcess.RunTool(display, "xdotool", "mouseup", "1");
         Assert.True(game.WaitForLine("Demo button pressed 1", StartTimeout), "the click did not reach the button:\n" + game.Output);
+        // Closed as a person closes it: the picture is of the frame drawn after the close, so after the press.
+        XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         Assert.True(File.Exists(shot), "no screenshot:\n" + game.Output);
         Assert.Contains("Demo button pressed", File.ReadAllText(Path.Combine(folder, "fusegrid.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain("closed after 3000 frames", game.Output, StringComparison.Ordinal);
 
         PngImage png = PngImage.Load(shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

@@ -59,6 +59,9 @@ internal static class TestDisplay
             info.ArgumentList.Add("1280x720x24");
             info.ArgumentList.Add("-nolisten");
             info.ArgumentList.Add("tcp");
+            // Without it the server resets whenever its last client leaves, and a game started
+            // during that reset cannot open the display.
+            info.ArgumentList.Add("-noreset");
             Process? p = Process.Start(info);
             if (p is null)
             {

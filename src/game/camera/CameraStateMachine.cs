@@ -82,7 +82,7 @@ public sealed class CameraStateMachine
             bool overUi = commonData.IsPointerOverEventSystemUI();
             if (!overUi)
             {
-                Vector2 pointer = Input.mousePosition;
+                Vector2 pointer = PressPosition();
                 Ray ray = wkcamera.ScreenPointToRay(new Vector3(pointer, 0f));
                 var origin = new Vector2(ray.origin.X, ray.origin.Y);
                 var direction = new Vector2(ray.direction.X, ray.direction.Y);
@@ -111,6 +111,24 @@ public sealed class CameraStateMachine
             DoTransition<CameraStateZoomTouch>();
         }
         return false;
+    }
+
+    /// <summary>Where this frame's press is: at the mouse when its button went down, else at the finger that came down.</summary>
+    private static Vector2 PressPosition()
+    {
+        if (Input.GetMouseButtonDown(0))
+        {
+            return Input.mousePosition;
+        }
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            Touch touch = Input.GetTouch(i);
+            if (touch.phase == TouchPhase.Began)
+            {
+                return touch.position;
+            }
+        }
+        return Input.mousePosition;
     }
 
     private static bool NewTouch()

@@ -124,7 +124,7 @@ public sealed partial class CommonData
             stageState = StageStateType.Play;
         }
 
-        dicEnemyTimeToEnemyData = EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+        dicEnemyTimeToEnemyData = LoadStageSchedule(stageId);
 
         enemyFolder = new GameObject("EnemyFolder");
         listEnemy = new List<EnemyBase>();
@@ -174,6 +174,24 @@ public sealed partial class CommonData
         PlayStageBgm();
         GameSound.LoadAndUnloadBGM(new List<string> { BgmKyukei, BgmPlay });
         SetSelectObj(null, SelectedType.None);
+    }
+
+    /// <summary>
+    /// The stage's enemy schedule. A malformed one opens the error window with the loader's
+    /// message, as a malformed table does at start-up; the stage is then set up without
+    /// enemies, so its menu still leads back to the stage select.
+    /// </summary>
+    private SortedDictionary<float, EnemyData>? LoadStageSchedule(int stageId)
+    {
+        try
+        {
+            return EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+        }
+        catch (Exception e)
+        {
+            ShowErrorMsg(GetText("CatchException") + "\n" + e.Message, false);
+            return null;
+        }
     }
 
     /// <summary>
@@ -236,7 +254,8 @@ public sealed partial class CommonData
     /// <summary>Ends the stage as cleared once every enemy is released and none is left; once per stage.</summary>
     public void CheckStageClear()
     {
-        if (listEnemy.Count != 0 || stageClearFlag)
+        // Once the last heart is lost the stage is over: fire that kills the rest wins nothing.
+        if (listEnemy.Count != 0 || stageClearFlag || heart <= 0)
         {
             return;
         }

@@ -23,8 +23,11 @@ public static class SaveUtil
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    /// <summary>Persistent data folder + "/save{0}.dat"; null until the first operation.</summary>
+    /// <summary>Persistent data folder + "/save{0}.dat"; null until the first operation. Shown, never used as a format.</summary>
     public static string? SavePath { get; private set; }
+
+    /// <summary>The persistent data folder the files live in; null until the first operation.</summary>
+    private static string? _folder;
 
     /// <summary>The cipher key text (a build setting). Never log it.</summary>
     internal static string EncryptKey => Encoding.UTF8.GetString(SaveCipherKey.Bytes);
@@ -63,7 +66,16 @@ public static class SaveUtil
         {
             ShowFailure("ErrorLoad", e);
         }
-        return LoadBackup(no);
+        try
+        {
+            return LoadBackup(no);
+        }
+        catch (Exception e)
+        {
+            // Loading never lets a failure out: the caller goes on with the progress it has.
+            Log.Warning("The backup of save slot " + no + " cannot be read : " + e.Message);
+            return null;
+        }
     }
 
     /// <summary>Writes the settings record of the game-wide state to the "common" file.</summary>
@@ -144,13 +156,22 @@ public static class SaveUtil
         {
             throw new IOException(Text("ErrorSaveFolder"));
         }
+        _folder = folder;
         SavePath = folder + "/save{0}.dat";
     }
 
     /// <summary>Forgets the folder so the next operation reads it again (tests switch folders).</summary>
-    internal static void ForgetSavePath() => SavePath = null;
+    internal static void ForgetSavePath()
+    {
+        SavePath = null;
+        _folder = null;
+    }
 
-    internal static string FilePath(string placeholder) => string.Format(CultureInfo.InvariantCulture, SavePath!, placeholder);
+    /// <summary>
+    /// The file "save" + <paramref name="placeholder"/> + ".dat" in the data folder, joined: the
+    /// folder is the player's and may hold "{" or "}", so it is never read as a pattern.
+    /// </summary>
+    internal static string FilePath(string placeholder) => _folder + "/save" + placeholder + ".dat";
 
     internal static string SlotPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture));
 
@@ -261,9 +282,14 @@ public static class SaveUtil
             {
                 Log.Debug("[Decrypt]json:" + json);
             }
-            return JsonUtility.FromJson<T>(json);
+            T record = JsonUtility.FromJson<T>(json);
+            if (record is SaveData progress)
+            {
+                SaveRecordCheck.Mend(progress);
+            }
+            return record;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or System.Text.Json.JsonException or DecoderFallbackException)
+        catch (Exception e) when (e is FormatException or CryptographicException or System.Text.Json.JsonException or DecoderFallbackException or InvalidDataException)
         {
             throw new InvalidDataException(DamagedPrefix + e.Message, e);
         }

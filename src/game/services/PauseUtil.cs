@@ -80,7 +80,7 @@ public sealed class PauseUtil
         var behaviours = new List<Behaviour>();
         foreach (Behaviour b in transform.GetComponentsInChildren<Behaviour>())
         {
-            if (b.enabled && !Ignored(b, ignoreObjects))
+            if (b.enabled && !Ignored(b, ignoreObjects) && !IsSound(b))
             {
                 b.enabled = false;
                 behaviours.Add(b);
@@ -122,4 +122,11 @@ public sealed class PauseUtil
     }
 
     private static bool Ignored(Component c, GameObject[] ignoreObjects) => Array.IndexOf(ignoreObjects, c.gameObject) >= 0;
+
+    /// <summary>
+    /// The engine's sound components stay on: switching a source off stops it for good, so the
+    /// music would fall silent and paused effects would be cut. Effects are paused by the sound
+    /// service instead, and the music plays on under the menu.
+    /// </summary>
+    private static bool IsSound(Behaviour b) => b is AudioSource or AudioListener;
 }

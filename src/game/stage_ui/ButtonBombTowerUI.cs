@@ -116,11 +116,11 @@ public sealed class ButtonBombTowerUI : Behaviour, TowerPanelButton
             built?.GetComponent<TowerBomb>()?.ChangeBombDir(dir);
             return;
         }
-        if (towerBase is null)
+        if (!EngineObject.IsAlive(towerBase))
         {
             return;
         }
-        towerBase.ChangeBombDir(dir);
+        towerBase!.ChangeBombDir(dir);
         com.SetSelectObj(null, SelectedType.None);
     }
 }

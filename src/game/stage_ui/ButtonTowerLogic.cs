@@ -16,15 +16,15 @@ public sealed class ButtonTowerLogic : Behaviour, TowerPanelButton
 
     public void OnClick()
     {
-        if (towerBase is null)
+        if (!EngineObject.IsAlive(towerBase))
         {
             return;
         }
-        int next = (int)towerBase.logic + 1;
+        int next = (int)towerBase!.logic + 1;
         if (next > (int)Logic.Strongest)
         {
             next = 0;
         }
-        towerBase.logic = (Logic)next;
+        towerBase!.logic = (Logic)next;
     }
 }

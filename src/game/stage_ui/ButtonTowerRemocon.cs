@@ -13,7 +13,8 @@ public sealed class ButtonTowerRemocon : TowerButtonBase
     public void DrawButtonText()
     {
         com ??= CommonData.GetInstance();
-        if (com.haveRemocon)
+        // Owned already, or a stage where it is not for sale (a negative price): the caption alone.
+        if (com.haveRemocon || com.remoconPrice < 0)
         {
             SetPressable(false);
             if (_drawn.Changed(com.textRemocon, -1, -1, false))

@@ -38,7 +38,8 @@ public sealed class ButtonTowerSell : TowerButtonBase, TowerPanelButton
 
     public void OnClick()
     {
-        if (towerBase is null || !towerBase.CanSell())
+        // A tower that burnt down since its panel opened is no longer for sale.
+        if (!EngineObject.IsAlive(towerBase) || !towerBase!.CanSell())
         {
             return;
         }

@@ -15,7 +15,8 @@ public abstract class StageButtonBase : Behaviour, IPointerDownHandler
 
     protected abstract void OnPrimaryDown(PointerEventData eventData);
 
-    public static bool IsPrimary(PointerEventData eventData) => eventData.pointerId != -1 || eventData.button == PointerEventData.InputButton.Left;
+    /// <summary>Fingers have ids from 0 up and are all primary; of the mouse (ids −1 to −3) only the left button is.</summary>
+    public static bool IsPrimary(PointerEventData eventData) => eventData.pointerId >= 0 || eventData.button == PointerEventData.InputButton.Left;
 
     protected static void ClickSound() => AudioManager.Instance?.PlaySEClickSound();
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
@@ -12,6 +13,7 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
     public bool moneyRedFlag;
     private DrawnCaption _drawn;
     private bool _bound;
+    private TowerBase? _tower;
 
     /// <summary>Remembers the tower; false when this button has nothing to do with its kind.</summary>
     protected abstract bool Bind(TowerBase tower);
@@ -32,6 +34,7 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
     public void Init(TowerBase _towerBase)
     {
         towerData = _towerBase.towerData;
+        _tower = _towerBase;
         _bound = Bind(_towerBase);
         _drawn.Forget();
         SetPressable(true);
@@ -43,7 +46,7 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
     public void DrawButtonText(bool showImage)
     {
         _ = showImage;
-        if (!_bound)
+        if (!Bound)
         {
             return;
         }
@@ -71,7 +74,7 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
 
     public void OnClick()
     {
-        if (!_bound)
+        if (!Bound)
         {
             return;
         }
@@ -88,6 +91,9 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
         }
         Refuse();
     }
+
+    /// <summary>Bound to a tower that still stands: a burnt or sold one has nothing left to buy.</summary>
+    private bool Bound => _bound && EngineObject.IsAlive(_tower);
 
     /// <summary>Called on every press before anything else.</summary>
     protected virtual void OnPress()

@@ -149,6 +149,11 @@ public class TowerBase : Behaviour, CameraClickable
             }
         }
         GameSound.PlaySE(SoundBurnt, 0f);
+        // A burnt tower's panel and radius marker close with it: nothing may be bought or sold for it.
+        if (ReferenceEquals(com.selectedObj, gameObject))
+        {
+            com.SetSelectObj(null, SelectedType.None);
+        }
         Destroy(gameObject);
         return true;
     }
