@@ -66,7 +66,10 @@ public class EnemyScaleBench
     public void Cleanup() => _stage.Dispose();
 }
 
-/// <summary>Every enemy of a crowd killed in one frame, the frame that follows included.</summary>
+/// <summary>
+/// Every enemy of a crowd killed in one frame, the frame that follows included. The floating
+/// numbers of the last round are parked first, so the measure is of a warm stage, as in play.
+/// </summary>
 [MemoryDiagnoser]
 public class MassKillBench
 {
@@ -81,21 +84,37 @@ public class MassKillBench
     [IterationSetup]
     public void Crowd()
     {
+        foreach (DisplayNumber n in EngineObject.FindObjectsOfType<DisplayNumber>())
+        {
+            DisplayNumber.Pool(n);
+        }
+        _stage.Com.comboCount = 0;
         _stage.Route.nextEnemyNo = _stage.Route.listEnemyData.Count;
         EnemyScaleBench.Spread(_stage, Enemies, hitPoint: 1f);
         _stage.Host.RunFrame();
     }
 
+    /// <summary>The kills alone: rewards, combo, floating numbers handed out, enemies parked.</summary>
     [Benchmark]
     [InvocationCount(1)]
-    public void KillAll()
+    public void Kill() => KillEveryone();
+
+    /// <summary>The kills and the frame that draws 3,000 fresh floating numbers.</summary>
+    [Benchmark]
+    [InvocationCount(1)]
+    public void KillAndNextFrame()
+    {
+        KillEveryone();
+        _stage.Host.RunFrame();
+    }
+
+    private void KillEveryone()
     {
         List<EnemyBase> live = _stage.Com.listEnemy;
         for (int i = live.Count - 1; i >= 0; i--)
         {
             live[i].Damage(10f);
         }
-        _stage.Host.RunFrame();
     }
 
     [GlobalCleanup]

@@ -1,3 +1,5 @@
+using Fusegrid.Game;
+using Fusegrid.Platform;
 using System.Diagnostics;
 namespace Fusegrid.Bench;
 
@@ -33,7 +35,7 @@ internal static class KillProfile
     public static int Run()
     {
         var stage = new LiveStage();
-        for (int round = 0; round < 8; round++)
+        for (int round = 0; round < 30; round++)
         {
             stage.Route.nextEnemyNo = stage.Route.listEnemyData.Count;
             EnemyScaleBench.Spread(stage, 3000, 1f);
@@ -48,11 +50,13 @@ internal static class KillProfile
 
             double kill = sw.Elapsed.TotalMilliseconds;
             stage.Host.RunFrame();
+            Console.WriteLine($"numbers {Fusegrid.Platform.EngineObject.FindObjectsOfType<Fusegrid.Game.DisplayNumber>(true).Length} enemies {Fusegrid.Platform.EngineObject.FindObjectsOfType<Fusegrid.Game.EnemyBase>(true).Length}");
             Console.WriteLine($"kill {kill:F1} ms, with frame {sw.Elapsed.TotalMilliseconds:F1} ms, {(GC.GetAllocatedBytesForCurrentThread() - b0) / 1024} KB");
-            for (int i = 0; i < 90; i++)
+            foreach (DisplayNumber n in EngineObject.FindObjectsOfType<DisplayNumber>())
             {
-                stage.Host.RunFrame();
+                DisplayNumber.Pool(n);
             }
+            stage.Com.comboCount = 0;
         }
         return 0;
     }

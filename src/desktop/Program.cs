@@ -5,9 +5,6 @@ namespace Fusegrid.Desktop;
 
 internal static class Program
 {
-    /// <summary>The scene the game opens on when no --scene is given.</summary>
-    public const string DefaultScene = Fusegrid.Game.GameContent.FirstStageScene;
-
     private static int Main(string[] args)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
@@ -39,7 +36,8 @@ internal static class Program
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
 
         RegisterScenes();
-        string sceneName = options.Scene ?? DefaultScene;
+        // Without --scene the game opens where a player expects: the first-start screen, or the title.
+        string sceneName = options.Scene ?? Fusegrid.Game.MetaScenes.StartScene();
         if (!SceneManager.Exists(sceneName))
         {
             Console.Error.WriteLine("There is no scene called " + sceneName);
@@ -56,7 +54,9 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        Fonts.Provider = new RaylibFontProvider();
+        var fonts = new RaylibFontProvider();
+        Fonts.Provider = fonts;
+        AddNotices(fonts);
 
         // Sound: the audio device, with a silent stand-in when there is none.
         DesktopAudio.Open();
@@ -68,6 +68,44 @@ internal static class Program
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;
+    }
+
+    /// <summary>What the game runs on and the fonts it found, for the credits page.</summary>
+    private static void AddNotices(RaylibFontProvider fonts)
+    {
+        string bindings = PackageVersion("Raylib-cs");
+        ThirdPartyNotices.Add(new ThirdPartyNotice("Raylib-cs", bindings, "Copyright (c) 2018-2024 Chris Dill and the Raylib-cs contributors", "zlib", "https://github.com/raylib-cs/raylib-cs"));
+        ThirdPartyNotices.Add(new ThirdPartyNotice("raylib", "5.5", "Copyright (c) 2013-2024 Ramon Santamaria (@raysan5)", "zlib", "https://www.raylib.com"));
+        FontNotices.Add(fonts.LatinFile);
+        if (fonts.JapaneseFile != fonts.LatinFile)
+        {
+            FontNotices.Add(fonts.JapaneseFile);
+        }
+    }
+
+    /// <summary>The version of a package the app was built with, from its dependency list next to it.</summary>
+    private static string PackageVersion(string package)
+    {
+        string deps = Path.Combine(AppContext.BaseDirectory, "Fusegrid.Desktop.deps.json");
+        try
+        {
+            using System.Text.Json.JsonDocument doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(deps));
+            if (doc.RootElement.TryGetProperty("libraries", out System.Text.Json.JsonElement libraries))
+            {
+                foreach (System.Text.Json.JsonProperty library in libraries.EnumerateObject())
+                {
+                    if (library.Name.StartsWith(package + "/", StringComparison.Ordinal))
+                    {
+                        return library.Name[(package.Length + 1)..];
+                    }
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
+        {
+            Log.Warning("The dependency list cannot be read : " + e.Message);
+        }
+        return string.Empty;
     }
 
     /// <summary>Every scene the app can open, by name.</summary>

@@ -5,11 +5,7 @@ namespace Fusegrid.Game;
 /// <summary>Everything the game registers before its first scene: templates and scenes.</summary>
 public static class GameContent
 {
-    /// <summary>The scene a player starts on while the title and stage select are not there yet.</summary>
-    public const string FirstStageScene = "Stage101";
-
     private static bool _registered;
-    private static CommonData? _progressLoadedFor;
 
     public static void Register()
     {
@@ -23,21 +19,8 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
+        MetaScenes.Register();
+        ConfigScenes.Register();
         TowerFireDemoScene.Register();
-    }
-
-    /// <summary>
-    /// Reads save slot 0 once per run, as the title screen will: until it exists the game opens
-    /// straight on a stage, and the first clear must add to the player's progress, not replace it.
-    /// </summary>
-    public static void EnsureProgressLoaded()
-    {
-        CommonData com = CommonData.GetInstance();
-        if (ReferenceEquals(_progressLoadedFor, com))
-        {
-            return;
-        }
-        _progressLoadedFor = com;
-        com.LoadSlotZero();
     }
 }

@@ -5,19 +5,16 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (stage select, settings, ending,
-/// hint): each says what it is and leads back. Stage select already lists the stages so that
+/// Plain stand-ins for the screens that are not built yet (stage select, hint): each says what it is and leads back. Stage select already lists the stages so that
 /// every stage can be played.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "StageSelect", "ConfigScene", "EndingScene", "SceneHint" };
+    public static readonly string[] Names = { "StageSelect", "SceneHint" };
 
     public static void Register()
     {
         SceneManager.Register("StageSelect", _ => StageSelect());
-        SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
-        SceneManager.Register("EndingScene", _ => BackToStageSelect("EndingScene"));
         SceneManager.Register("SceneHint", _ => BackToStageSelect("SceneHint"));
     }
 
@@ -25,7 +22,7 @@ internal static class PlaceholderScenes
     {
         Log.Info("Placeholder scene : " + sceneName);
         CommonData.GetInstance().Init();
-        GameContent.EnsureProgressLoaded();
+        CommonData.GetInstance().LoadSlotZeroOnDirectStart();
         if (EventSystem.current is null)
         {
             UiFactory.CreateEventSystem();
@@ -102,18 +99,10 @@ internal static class PlaceholderScenes
         }
     }
 
-    private static void Overlay(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 100, 0.92f);
-        Title(canvas, "Settings", "The settings screen is still to come.");
-        Button(canvas, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f), "ButtonGreen", () => SceneManager.UnloadScene(sceneName));
-    }
-
     private static void BackToStageSelect(string sceneName)
     {
         Transform canvas = Screen(sceneName, 0, 1f);
-        string title = sceneName == "EndingScene" ? "The end" : "Hint";
-        Title(canvas, title, "This screen is still to come.");
+        Title(canvas, "Hint", "This screen is still to come.");
         Button(canvas, "Back", "To stage select", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320f, 70f), "ButtonGreen", () => CommonData.GetInstance().GoToStageSelect());
     }
 }

@@ -52,7 +52,7 @@ public static class StageSceneBuilder
         // Captions come from the text tables, so the game-wide state must be up first.
         CommonData com = CommonData.GetInstance();
         com.Init();
-        GameContent.EnsureProgressLoaded();
+        com.LoadSlotZeroOnDirectStart();
         // The scene is that stage, however it was opened.
         if (int.TryParse(sceneName.AsSpan("Stage".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stageId))
         {

@@ -25,6 +25,10 @@ public sealed class TestCommonData : Behaviour
         {
             com.LoadSlotZero();
         }
+        else if (isStageSelect)
+        {
+            com.LoadSlotZeroOnDirectStart();
+        }
     }
 
     protected override void Start()

@@ -88,6 +88,23 @@ public static class SaveUtil
         com.saveAppData = ReadAppSystemData(com.saveAppData);
     }
 
+    /// <summary>
+    /// Whether the "common" file is there: without one the player has not been through the
+    /// first-start screen yet. False when there is no data folder.
+    /// </summary>
+    public static bool AppSystemDataExists()
+    {
+        try
+        {
+            Init();
+            return File.Exists(FilePath(CommonFile));
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Writes <paramref name="data"/> to the "common" file.</summary>
     internal static void WriteAppSystemData(SaveAppData data)
     {

@@ -92,6 +92,9 @@ public sealed class ParticleSystem : Component
 
     public int sortingOrder { get; set; }
 
+    /// <summary>Set by <see cref="UIParticle"/>: the canvas draws the particles, the world does not.</summary>
+    internal bool drawnOnCanvas { get; set; }
+
     // ---------- state ----------
 
     /// <summary>Running: started, not paused, not stopped, and not yet burnt out.</summary>
@@ -471,6 +474,37 @@ public sealed class ParticleSystem : Component
                 uvMax,
                 c,
                 flags);
+        }
+    }
+
+    /// <summary>Draws the particles on a canvas: positions and sizes are in the element's own units.</summary>
+    internal void AddCanvasDrawing(in Affine2D toScreen, DrawList list, float alpha)
+    {
+        Texture2D texture = sprite?.texture ?? SoftDot;
+        Vector2 uvMin = Vector2.Zero;
+        Vector2 uvMax = Vector2.One;
+        if (sprite is not null)
+        {
+            (uvMin, uvMax) = sprite.Uv;
+        }
+        DrawFlags flags = additive ? DrawFlags.Additive : DrawFlags.None;
+        for (int i = 0; i < _count; i++)
+        {
+            ref Particle p = ref _particles[i];
+            float life = p.Age / p.Lifetime;
+            float half = p.Size * (sizeOverLifetimeStart + ((sizeOverLifetimeEnd - sizeOverLifetimeStart) * life)) * 0.5f;
+            if (half <= 0f)
+            {
+                continue;
+            }
+            Color c = p.Color * Color.Lerp(colorOverLifetimeStart, colorOverLifetimeEnd, life);
+            if (alpha < 1f)
+            {
+                c = c.WithAlpha(c.a * alpha);
+            }
+            float x = p.Position.X;
+            float y = p.Position.Y;
+            list.Quad(texture, toScreen.Map(x - half, y - half), toScreen.Map(x + half, y - half), toScreen.Map(x + half, y + half), toScreen.Map(x - half, y + half), uvMin, uvMax, c, flags);
         }
     }
 

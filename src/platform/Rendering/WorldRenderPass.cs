@@ -121,7 +121,7 @@ internal sealed class WorldRenderPass : IRenderPass
                     Add(c, sr.sortingOrder);
                     _quads[_count - 1] = quad;
                     continue;
-                case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed:
+                case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed && !ps.drawnOnCanvas:
                     order = ps.sortingOrder;
                     break;
                 case ShapeRenderer shape when shape.enabled && !shape.IsDestroyed:

@@ -60,10 +60,28 @@ public static class Application
     /// <summary>When false, OpenURL only records the address (tests and headless runs).</summary>
     public static bool LaunchBrowser { get; set; } = true;
 
-    /// <summary>Opens an http or https address in the desktop's browser; anything else is refused.</summary>
+    /// <summary>Document kinds of the game's own folder that may be opened as file addresses.</summary>
+    private static readonly string[] DocumentExtensions = { ".md", ".txt", ".html", ".htm" };
+
+    private static string? _documentsFolder;
+
+    /// <summary>
+    /// The game's own folder (the one holding its resources): file addresses are opened only
+    /// for documents inside it.
+    /// </summary>
+    public static string documentsFolder
+    {
+        get => _documentsFolder ?? Path.GetDirectoryName(Path.GetFullPath(Resources.Root).TrimEnd(Path.DirectorySeparatorChar)) ?? Resources.Root;
+        set => _documentsFolder = value;
+    }
+
+    /// <summary>
+    /// Opens an http or https address, or a file address of an existing document in the game's
+    /// own folder, in the desktop's browser; anything else is refused.
+    /// </summary>
     public static bool OpenURL(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !IsOpenable(uri))
         {
             Log.Warning("OpenURL refused : " + url);
             return false;
@@ -86,6 +104,23 @@ public static class Application
             Log.Warning("OpenURL failed : " + e.Message);
             return false;
         }
+    }
+
+    private static bool IsOpenable(Uri uri)
+    {
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        {
+            return true;
+        }
+        if (!uri.IsFile || !string.IsNullOrEmpty(uri.Host))
+        {
+            return false;
+        }
+        string path = Path.GetFullPath(uri.LocalPath);
+        string folder = Path.GetFullPath(documentsFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return path.StartsWith(folder, StringComparison.Ordinal)
+            && Array.IndexOf(DocumentExtensions, Path.GetExtension(path).ToLowerInvariant()) >= 0
+            && File.Exists(path);
     }
 
     private static string? FirstSet(params string[] names)
@@ -114,7 +149,7 @@ public static class Application
 /// <summary>Graphics quality levels and the switches that go with them.</summary>
 public static class QualitySettings
 {
-    public static readonly string[] names = { "Low", "Medium", "High" };
+    public static readonly string[] names = { "Very Low", "Low", "Medium", "High", "Very High" };
 
     private static int _level = 2;
 
