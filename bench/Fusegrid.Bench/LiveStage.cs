@@ -13,13 +13,13 @@ internal sealed class LiveStage : IDisposable
 {
     private readonly EnemyRouteData[] _routeOfEntry;
 
-    public LiveStage(string tower = "TowerBomb")
+    public LiveStage(string tower = "TowerBomb", GameHost? host = null)
     {
         Log.ToConsole = false;
         Application.persistentDataPath = Path.Combine(Path.GetTempPath(), "fusegrid-bench-stage");
         CommonData.ResetForTests();
         GameContent.Register();
-        Host = GameHost.Headless(frameTime: 1f / 30f);
+        Host = host ?? GameHost.Headless(frameTime: 1f / 30f);
         Host.LoadScene("Stage110");
         Host.RunFrames(2);
         Com = CommonData.GetInstance();

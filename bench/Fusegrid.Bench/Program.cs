@@ -16,6 +16,14 @@ internal static class Program
         {
             return ProfileRun.Run();
         }
+        if (args.Length > 0 && args[0] == "allocprobe")
+        {
+            return AllocProbe.Run();
+        }
+        if (args.Length > 0 && args[0] == "window-stage")
+        {
+            return WindowStageBench.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "window")
         {
             return WindowSpriteBench.Run(args[1..]);

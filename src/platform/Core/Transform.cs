@@ -222,28 +222,29 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     /// <summary>Finds a direct child by name, or a descendant by a "a/b" path; inactive ones too.</summary>
     public Transform? Find(string path)
     {
-        if (path.Contains('/', StringComparison.Ordinal))
+        Transform? t = this;
+        ReadOnlySpan<char> rest = path;
+        while (t is not null)
         {
-            Transform? t = this;
-            foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            rest = rest.TrimStart('/');
+            if (rest.Length == 0)
             {
-                t = t.FindDirect(part);
-                if (t is null)
-                {
-                    return null;
-                }
+                return ReferenceEquals(t, this) ? null : t;
             }
-            return t;
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[slash..];
+            t = t.FindDirect(part);
         }
-        return FindDirect(path);
+        return null;
     }
 
-    private Transform? FindDirect(string childName)
+    private Transform? FindDirect(ReadOnlySpan<char> childName)
     {
         for (int i = 0; i < _children.Count; i++)
         {
             Transform c = _children[i];
-            if (!c.IsDestroyed && c.gameObject.name == childName)
+            if (!c.IsDestroyed && childName.SequenceEqual(c.gameObject.name))
             {
                 return c;
             }

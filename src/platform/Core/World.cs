@@ -534,16 +534,19 @@ public sealed class World
             return null;
         }
         bool fromRoot = nameOrPath[0] == '/';
-        string[] parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0)
+        // The path is walked a part at a time from the text itself, so finding allocates nothing.
+        ReadOnlySpan<char> path = nameOrPath.AsSpan().Trim('/');
+        if (path.Length == 0)
         {
             return null;
         }
-        foreach (Scene scene in AllScenes())
+        for (int s = 0; s <= _scenes.Count; s++)
         {
-            foreach (GameObject root in scene.RootList)
+            Scene scene = s < _scenes.Count ? _scenes[s] : KeptScene;
+            List<GameObject> roots = scene.RootList;
+            for (int r = 0; r < roots.Count; r++)
             {
-                GameObject? hit = fromRoot ? WalkPath(root, parts, 0) : SearchTree(root, parts);
+                GameObject? hit = fromRoot ? WalkPath(roots[r], path) : SearchTree(roots[r], path);
                 if (hit is not null)
                 {
                     return hit;
@@ -553,20 +556,34 @@ public sealed class World
         return null;
     }
 
-    private static GameObject? WalkPath(GameObject go, string[] parts, int index)
+    /// <summary>The first part of a path ("a" of "a//b/c") and what follows it.</summary>
+    private static ReadOnlySpan<char> FirstPart(ReadOnlySpan<char> path, out ReadOnlySpan<char> rest)
     {
-        if (!go.activeInHierarchy || go.IsDestroyed || go.name != parts[index])
+        int slash = path.IndexOf('/');
+        if (slash < 0)
+        {
+            rest = ReadOnlySpan<char>.Empty;
+            return path;
+        }
+        rest = path[(slash + 1)..].TrimStart('/');
+        return path[..slash];
+    }
+
+    private static GameObject? WalkPath(GameObject go, ReadOnlySpan<char> path)
+    {
+        ReadOnlySpan<char> part = FirstPart(path, out ReadOnlySpan<char> rest);
+        if (!go.activeInHierarchy || go.IsDestroyed || !part.SequenceEqual(go.name))
         {
             return null;
         }
-        if (index == parts.Length - 1)
+        if (rest.Length == 0)
         {
             return go;
         }
-        Transform t = go.transform;
-        for (int i = 0; i < t.childCount; i++)
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            GameObject? hit = WalkPath(t.GetChild(i).gameObject, parts, index + 1);
+            GameObject? hit = WalkPath(children[i].gameObject, rest);
             if (hit is not null)
             {
                 return hit;
@@ -575,21 +592,21 @@ public sealed class World
         return null;
     }
 
-    private static GameObject? SearchTree(GameObject go, string[] parts)
+    private static GameObject? SearchTree(GameObject go, ReadOnlySpan<char> path)
     {
         if (!go.activeInHierarchy || go.IsDestroyed)
         {
             return null;
         }
-        GameObject? hit = WalkPath(go, parts, 0);
+        GameObject? hit = WalkPath(go, path);
         if (hit is not null)
         {
             return hit;
         }
-        Transform t = go.transform;
-        for (int i = 0; i < t.childCount; i++)
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            hit = SearchTree(t.GetChild(i).gameObject, parts);
+            hit = SearchTree(children[i].gameObject, path);
             if (hit is not null)
             {
                 return hit;
