@@ -241,7 +241,7 @@ public sealed partial class CommonData
     {
         if (EngineObject.IsAlive(TextMoney))
         {
-            TextMoney!.text = money.ToString(CultureInfo.InvariantCulture);
+            TextMoney!.SetNumber(money);
         }
     }
 
@@ -249,7 +249,7 @@ public sealed partial class CommonData
     {
         if (EngineObject.IsAlive(TextHeart))
         {
-            TextHeart!.text = heart <= 0 ? "0" : heart.ToString(CultureInfo.InvariantCulture);
+            TextHeart!.SetNumber(heart <= 0 ? 0 : heart);
         }
     }
 
