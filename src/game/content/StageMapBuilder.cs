@@ -32,7 +32,7 @@ internal static class StageMapBuilder
     {
         int w = layout.size[0];
         int h = layout.size[1];
-        var map = new GameObject("Map");
+        var map = new GameObject("Map") { isStatic = true };
         var ground = new GroundGrid(layout);
         var road = new Dictionary<(int, int), int>();
         foreach (StageLayout.RouteLayout route in layout.routes)

@@ -59,6 +59,13 @@ public sealed class GameObject : EngineObject
 
     public string tag { get; set; } = "Untagged";
 
+    /// <summary>
+    /// Marks a root whose pictures stay put (a stage's ground and scenery): the world pass keeps
+    /// their corners and culls them without walking the tree each frame. Things in it may still
+    /// move, appear or go; a moved one is worked out again, a changed tree is gathered again.
+    /// </summary>
+    public bool isStatic { get; set; }
+
     /// <summary>The scene the object belongs to; null while it is a template or being built.</summary>
     public Scene? scene { get; internal set; }
 
@@ -145,13 +152,18 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        transform.TouchTree();
         if (scene is not null)
         {
             World.Current.Lifecycle.OnComponentAdded(component);
         }
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        transform.TouchTree();
+    }
 
     public T? GetComponent<T>()
         where T : class

@@ -25,6 +25,17 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell staleness.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Bumped when a child joins or leaves this transform or any below it, or a component comes or goes there.</summary>
+    internal int TreeVersion { get; private set; }
+
+    internal void TouchTree()
+    {
+        for (Transform? t = this; t is not null; t = t._parent)
+        {
+            t.TreeVersion++;
+        }
+    }
+
     /// <summary>Local space to world space (row vectors: a point times the matrix).</summary>
     internal Matrix4x4 WorldMatrix => ComputeWorldMatrix(out _);
 
@@ -302,7 +313,9 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     internal void LinkParent(Transform? newParent, int index = -1)
     {
         _parent?._children.Remove(this);
+        _parent?.TouchTree();
         _parent = newParent;
+        newParent?.TouchTree();
         Touch();
         if (newParent is not null)
         {

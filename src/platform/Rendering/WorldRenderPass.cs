@@ -13,6 +13,9 @@ internal sealed class WorldRenderPass : IRenderPass
 {
     private static readonly ConditionalWeakTable<World, WorldRenderPass> Installed = new();
 
+    // Static trees and what they draw; dropped with their root.
+    private readonly ConditionalWeakTable<GameObject, StaticDrawCache> _static = new();
+
     private Component[] _items = new Component[256];
     private Quad[] _quads = new Quad[256];
     private long[] _keys = new long[256];
@@ -106,6 +109,11 @@ internal sealed class WorldRenderPass : IRenderPass
         {
             return;
         }
+        if (go.isStatic)
+        {
+            WalkStatic(go);
+            return;
+        }
         IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -139,6 +147,42 @@ internal sealed class WorldRenderPass : IRenderPass
         }
     }
 
+    /// <summary>A static tree from its kept list: the same things in the same order as a walk, without the walk.</summary>
+    private void WalkStatic(GameObject root)
+    {
+        StaticDrawCache cache = _static.GetValue(root, static _ => new StaticDrawCache());
+        if (cache.TreeVersion != root.transform.TreeVersion)
+        {
+            cache.Gather(root);
+        }
+        for (int i = 0; i < cache.Count; i++)
+        {
+            ref StaticDrawCache.Entry e = ref cache[i];
+            if (!e.Owner.activeInHierarchy || e.Owner.IsDestroyed)
+            {
+                continue;
+            }
+            switch (e.Item)
+            {
+                case SpriteRenderer sr when sr.enabled && sr.sprite is not null && !sr.IsDestroyed:
+                    StaticDrawCache.Refresh(ref e, sr);
+                    if (!Project(e.Origin, e.AxisX, e.AxisY, e.X0, e.Y0, e.X1, e.Y1, out Quad quad))
+                    {
+                        continue;
+                    }
+                    Add(sr, sr.sortingOrder);
+                    _quads[_count - 1] = quad;
+                    break;
+                case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed && !ps.drawnOnCanvas:
+                    Add(ps, ps.sortingOrder);
+                    break;
+                case ShapeRenderer shape when shape.enabled && !shape.IsDestroyed:
+                    Add(shape, shape.sortingOrder);
+                    break;
+            }
+        }
+    }
+
     private void Add(Component c, int order)
     {
         if (_count == _items.Length)
@@ -159,6 +203,11 @@ internal sealed class WorldRenderPass : IRenderPass
         Sprite sprite = sr.sprite!;
         SpriteGeometry.LocalRect(sprite, sr.flipX, sr.flipY, out float x0, out float y0, out float x1, out float y1);
         SpriteGeometry.Frame(sr.transform, out Vector3 o, out Vector3 ax, out Vector3 ay);
+        return Project(o, ax, ay, x0, y0, x1, y1, out quad);
+    }
+
+    private bool Project(Vector3 o, Vector3 ax, Vector3 ay, float x0, float y0, float x1, float y1, out Quad quad)
+    {
         // The projection is affine: map the origin and the two axes once, then the corners in 2D.
         Vector2 so = _projection.ToScreen(o);
         Vector2 sx = _projection.DirectionToScreen(ax);
