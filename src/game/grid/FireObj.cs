@@ -27,8 +27,35 @@ public sealed class FireObj : PoolObj<FireObj>
 
     public int nextParNo = 1;
 
+    /// <summary>
+    /// Burning spots that get their full flames. Past this many, every spot's bursts get
+    /// smaller in step, so a map on fire keeps its look but never draws more than about this
+    /// many spots' worth of flame quads.
+    /// </summary>
+    public const int FullFlameSpots = 120;
+
+    /// <summary>The least a burst keeps, so every burning spot still flickers.</summary>
+    private const float LeastShare = 0.2f;
+
+    private static int _burning;
+    private bool _lit;
+
+    // Each system's own full rate, burst and cap, read once from the template's values.
+    private float[] _fullRate = Array.Empty<float>();
+    private int[] _fullBurst = Array.Empty<int>();
+    private int[] _fullCap = Array.Empty<int>();
+
+    /// <summary>Spots burning now, on every map.</summary>
+    internal static int Burning => _burning;
+
     public override void Init()
     {
+        if (!_lit)
+        {
+            _lit = true;
+            _burning++;
+        }
+        KeepFullFlames();
         for (int i = 0; i < parList.Length; i++)
         {
             parList[i].gameObject.SetActive(i == 0);
@@ -45,6 +72,11 @@ public sealed class FireObj : PoolObj<FireObj>
 
     public override void Sleep()
     {
+        if (_lit)
+        {
+            _lit = false;
+            _burning--;
+        }
         for (int i = 0; i < parList.Length; i++)
         {
             parList[i].Stop();
@@ -89,12 +121,59 @@ public sealed class FireObj : PoolObj<FireObj>
     {
         if (parList.Length > 0)
         {
-            ParticleSystem ps = parList[nextParNo % parList.Length];
+            int n = nextParNo % parList.Length;
+            ParticleSystem ps = parList[n];
             ps.gameObject.SetActive(true);
             ps.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+            ShareFlames(n, ps);
             ps.Play();
         }
         nextPlayTime += parKankaku;
         nextParNo++;
+    }
+
+    protected override void OnDestroy()
+    {
+        // A spot that goes with its scene while burning no longer counts.
+        if (_lit)
+        {
+            _lit = false;
+            _burning--;
+        }
+    }
+
+    private void KeepFullFlames()
+    {
+        if (_fullRate.Length == parList.Length)
+        {
+            return;
+        }
+        _fullRate = new float[parList.Length];
+        _fullBurst = new int[parList.Length];
+        _fullCap = new int[parList.Length];
+        for (int i = 0; i < parList.Length; i++)
+        {
+            ParticleSystem ps = parList[i];
+            _fullRate[i] = ps.emission.rateOverTime;
+            _fullBurst[i] = ps.emission.burstCount > 0 ? ps.emission.GetBurst(0).count : 0;
+            _fullCap[i] = ps.maxParticles;
+        }
+    }
+
+    /// <summary>This burst's share of the flames: all of them until many spots burn at once.</summary>
+    private void ShareFlames(int n, ParticleSystem ps)
+    {
+        float share = _burning <= FullFlameSpots ? 1f : MathF.Max(LeastShare, FullFlameSpots / (float)_burning);
+        ps.emission.rateOverTime = _fullRate[n] * share;
+        ps.maxParticles = Math.Max(2, (int)MathF.Ceiling(_fullCap[n] * share));
+        if (ps.emission.burstCount > 0)
+        {
+            ParticleBurst b = ps.emission.GetBurst(0);
+            int count = Math.Max(1, (int)MathF.Round(_fullBurst[n] * share));
+            if (b.count != count)
+            {
+                ps.emission.SetBurst(0, b with { count = count });
+            }
+        }
     }
 }
