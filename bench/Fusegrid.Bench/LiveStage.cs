@@ -48,11 +48,14 @@ internal sealed class LiveStage : IDisposable
 
     public EnemyRoute Route { get; }
 
+    /// <summary>Whether the schedule starts over when it runs out.</summary>
+    public bool Replay { get; set; } = true;
+
     /// <summary>One frame; the schedule starts over and the hearts are filled when needed.</summary>
     public void Frame()
     {
         Host.RunFrame();
-        if (Route.CheckNoNextEnemy())
+        if (Replay && Route.CheckNoNextEnemy())
         {
             // Hit points are spent on the entries themselves: fill them again for the next round.
             for (int i = 0; i < _routeOfEntry.Length; i++)

@@ -45,7 +45,8 @@ internal static class WindowStageBench
 
     private static void Measure(string title, LiveStage stage, RaylibBackend backend, int frames, Action? eachFrame)
     {
-        for (int i = 0; i < 120; i++)
+        // Warm up until the pools of enemies, bombs, fire and numbers have grown to what the stage needs.
+        for (int i = 0; i < 1800; i++)
         {
             eachFrame?.Invoke();
             stage.Frame();
@@ -63,6 +64,7 @@ internal static class WindowStageBench
         }
         clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
+
         Console.WriteLine(title);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0:F1} frames/s, {1:F2} ms/frame, draw calls {2:F1} a frame (most {3}), texture switches {4:F1}, {5:F1} bytes allocated a frame, {6} quads in the last frame",
             frames / clock.Elapsed.TotalSeconds, clock.Elapsed.TotalMilliseconds / frames, calls / (double)frames, peakCalls, switches / (double)frames, bytes / (double)frames, stage.Host.World.Drawing.Count));
@@ -124,6 +126,9 @@ internal static class WindowStageBench
             }
         }
         com.haveRemocon = true;
+        // The 300 stay for good: the schedule is not sent again on top of them.
+        stage.Replay = false;
+        stage.Route.nextEnemyNo = stage.Route.listEnemyData.Count;
         EnemyScaleBench.Spread(stage, 300, hitPoint: 1e6f);
     }
 }

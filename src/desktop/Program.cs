@@ -37,6 +37,10 @@ internal static class Program
         AdvertStandIn.Outcome = options.Adverts;
         AdvertStandIn.LoadDelay = options.AdvertDelay;
 
+        // The sound card and the fonts are looked for while the scenes are registered and the window opens.
+        DesktopAudio.BeginOpen();
+        Task<string?> latinFont = Task.Run(static () => FontFinder.Match("sans"));
+        Task<string?> japaneseFont = Task.Run(static () => FontFinder.Match("sans:lang=ja"));
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.
         string sceneName = options.Scene ?? Fusegrid.Game.MetaScenes.StartScene();
@@ -56,9 +60,20 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        var fonts = new RaylibFontProvider();
+        var fonts = new RaylibFontProvider(latinFont.GetAwaiter().GetResult(), japaneseFont.GetAwaiter().GetResult());
         Fonts.Provider = fonts;
-        AddNotices(fonts);
+        // Only the credits page reads these: they are gathered beside the first frames.
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                AddNotices(fonts);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                Log.Warning("The credits could not list everything : " + e.Message);
+            }
+        });
 
         // Sound: the audio device, with a silent stand-in when there is none.
         DesktopAudio.Open();

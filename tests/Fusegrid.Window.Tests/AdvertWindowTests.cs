@@ -9,15 +9,24 @@ public sealed class AdvertWindowTests
     public void A_click_on_watch_the_video_plays_the_reel_full_screen()
     {
         string display = TestDisplay.Display;
-        using var run = new ScreenshotRun("SceneHint", 150, "--advert-delay", "0");
+        // The frame count is only a limit: the window is closed once the reel is on, and the
+        // picture is of the frame drawn after that.
+        using var run = new ScreenshotRun("SceneHint", 3000, "--advert-delay", "0");
         GameProcess game = run.Game;
         Assert.True(game.WaitForLine("started on scene SceneHint", StartTimeout), "the game did not start:\n" + game.Output);
-        Thread.Sleep(500);
         Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the click needs xdotool (apt-get install xdotool)");
         string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
         // "Watch the video" sits 180 left of the centre and 160 below it: (460, 520) from the top-left.
-        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "460", "520", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-        Assert.True(game.WaitForLine("Rewarded video shown", StartTimeout), "the click did not start the video:\n" + game.Output);
+        // A click that falls between two slow frames is lost and changes nothing, so it is made
+        // again until the game says the video is on (a second one lands on the reel, harmlessly).
+        bool shown = false;
+        for (int attempt = 0; attempt < 10 && !shown; attempt++)
+        {
+            GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "460", "520", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+            shown = game.WaitForLine("Rewarded video shown", TimeSpan.FromSeconds(3));
+        }
+        Assert.True(shown, "the click did not start the video:\n" + game.Output);
+        XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
 
         PngImage png = PngImage.Load(run.Shot);

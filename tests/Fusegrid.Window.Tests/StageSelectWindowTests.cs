@@ -8,7 +8,8 @@ public sealed class StageSelectWindowTests
     public void The_stage_select_draws_its_cards_and_a_real_drag_brings_the_next_card_to_the_middle()
     {
         string display = TestDisplay.Display;
-        using var run = new ScreenshotRun("StageSelect", 180);
+        // The frame count is only a limit: the window is closed once the list is at rest on the next card.
+        using var run = new ScreenshotRun("StageSelect", 3000);
         GameProcess game = run.Game;
 
         Assert.True(game.WaitForLine("Stage select : 12 stages, 3 playable", StartTimeout), "the stage select did not open:\n" + game.Output);
@@ -23,6 +24,8 @@ public sealed class StageSelectWindowTests
             "mousemove", "--window", window, "560", "300", "sleep", "0.1",
             "mousemove", "--window", window, "480", "300", "sleep", "0.1",
             "mousemove", "--window", window, "400", "300", "sleep", "0.5", "mouseup", "1");
+        Assert.True(game.WaitForLine("Scroll list at rest on item 1", StartTimeout), "the list did not come to rest on the next card:\n" + game.Output);
+        XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         PngImage png = PngImage.Load(run.Shot);
         Assert.Equal((1280, 720), (png.Width, png.Height));

@@ -5,6 +5,23 @@ namespace Fusegrid.Desktop;
 /// <summary>Opens the sound card for the app, or leaves it silent with one warning when there is none.</summary>
 public static class DesktopAudio
 {
+    private static Task<(RaylibAudioOutput? Output, string Reason)>? _probe;
+
+    /// <summary>
+    /// Starts looking for the sound card at once, beside the window's start-up (the probe can
+    /// take a good part of a second where there is none); <see cref="Open"/> takes its answer.
+    /// </summary>
+    public static void BeginOpen()
+    {
+        // Quiet before the probe speaks, as the window is.
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        _probe ??= Task.Run(static () =>
+        {
+            RaylibAudioOutput? output = RaylibAudioOutput.TryOpen(out string reason);
+            return (output, reason);
+        });
+    }
+
     /// <summary>Call once after the window opens. Returns the output now in use.</summary>
     public static IAudioOutput Open()
     {
@@ -12,7 +29,9 @@ public static class DesktopAudio
         {
             return AudioDevice.Output;
         }
-        RaylibAudioOutput? output = RaylibAudioOutput.TryOpen(out string reason);
+        BeginOpen();
+        (RaylibAudioOutput? output, string reason) = _probe!.GetAwaiter().GetResult();
+        _probe = null;
         if (output is null)
         {
             AudioDevice.UseNull(reason);

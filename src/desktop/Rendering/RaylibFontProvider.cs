@@ -20,9 +20,13 @@ public sealed class RaylibFontProvider : IFontProvider
     private readonly FontAsset _none = new("none", PixelSize, PixelSize * 1.2f, PixelSize * 0.9f) { FallbackAdvance = PixelSize * 0.5f };
 
     public RaylibFontProvider()
+        : this(FontFinder.Match("sans"), FontFinder.Match("sans:lang=ja"))
     {
-        string? latin = FontFinder.Match("sans");
-        string? japanese = FontFinder.Match("sans:lang=ja");
+    }
+
+    /// <summary>With the font files already looked up (the lookups run beside the window's start).</summary>
+    public RaylibFontProvider(string? latin, string? japanese)
+    {
         if (latin is null && japanese is null)
         {
             Log.Error("No font found through fontconfig (fc-match sans); text will not show");

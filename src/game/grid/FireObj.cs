@@ -40,10 +40,9 @@ public sealed class FireObj : PoolObj<FireObj>
     private static int _burning;
     private bool _lit;
 
-    // Each system's own full rate, burst and cap, read once from the template's values.
+    // Each system's own full rate and burst, read once from the template's values.
     private float[] _fullRate = Array.Empty<float>();
     private int[] _fullBurst = Array.Empty<int>();
-    private int[] _fullCap = Array.Empty<int>();
 
     /// <summary>Spots burning now, on every map.</summary>
     internal static int Burning => _burning;
@@ -150,13 +149,11 @@ public sealed class FireObj : PoolObj<FireObj>
         }
         _fullRate = new float[parList.Length];
         _fullBurst = new int[parList.Length];
-        _fullCap = new int[parList.Length];
         for (int i = 0; i < parList.Length; i++)
         {
             ParticleSystem ps = parList[i];
             _fullRate[i] = ps.emission.rateOverTime;
             _fullBurst[i] = ps.emission.burstCount > 0 ? ps.emission.GetBurst(0).count : 0;
-            _fullCap[i] = ps.maxParticles;
         }
     }
 
@@ -165,7 +162,6 @@ public sealed class FireObj : PoolObj<FireObj>
     {
         float share = _burning <= FullFlameSpots ? 1f : MathF.Max(LeastShare, FullFlameSpots / (float)_burning);
         ps.emission.rateOverTime = _fullRate[n] * share;
-        ps.maxParticles = Math.Max(2, (int)MathF.Ceiling(_fullCap[n] * share));
         if (ps.emission.burstCount > 0)
         {
             ParticleBurst b = ps.emission.GetBurst(0);

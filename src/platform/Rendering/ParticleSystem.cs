@@ -19,7 +19,6 @@ public sealed class ParticleSystem : Component
     private ParticleSystem? _poolOwner;
     private int _count;
     private int[] _burstFired = Array.Empty<int>();
-    private int _burstVersion = -1;
     private float _time;
     private float _rateCarry;
     private bool _playing;
@@ -333,7 +332,6 @@ public sealed class ParticleSystem : Component
             _burstFired = new int[n];
         }
         Array.Clear(_burstFired);
-        _burstVersion = emission.Version;
     }
 
     /// <summary>Every burst cycle due by now and within the run.</summary>
@@ -343,12 +341,12 @@ public sealed class ParticleSystem : Component
         {
             return;
         }
-        if (_burstVersion != emission.Version || _burstFired.Length != emission.burstCount)
+        if (_burstFired.Length != emission.burstCount)
         {
+            // Only a change in the number of bursts needs new counters; a changed count or time keeps them.
             int[] fired = new int[emission.burstCount];
             Array.Copy(_burstFired, fired, Math.Min(fired.Length, _burstFired.Length));
             _burstFired = fired;
-            _burstVersion = emission.Version;
         }
         ReadOnlySpan<ParticleBurst> bursts = emission.Bursts;
         for (int i = 0; i < bursts.Length; i++)

@@ -9,23 +9,44 @@ public sealed record ThirdPartyNotice(string Name, string Version, string Copyri
 /// </summary>
 public static class ThirdPartyNotices
 {
+    // The backend may fill it beside the first frames (reading font files takes a while).
+    private static readonly object Gate = new();
     private static readonly List<ThirdPartyNotice> Notices = new();
 
-    public static IReadOnlyList<ThirdPartyNotice> All => Notices;
+    /// <summary>The notices found so far, in the order they were added.</summary>
+    public static IReadOnlyList<ThirdPartyNotice> All
+    {
+        get
+        {
+            lock (Gate)
+            {
+                return Notices.ToArray();
+            }
+        }
+    }
 
     /// <summary>Adds a notice, or replaces the one of the same name.</summary>
     public static void Add(ThirdPartyNotice notice)
     {
-        int at = Notices.FindIndex(n => n.Name == notice.Name);
-        if (at >= 0)
+        lock (Gate)
         {
-            Notices[at] = notice;
-        }
-        else
-        {
-            Notices.Add(notice);
+            int at = Notices.FindIndex(n => n.Name == notice.Name);
+            if (at >= 0)
+            {
+                Notices[at] = notice;
+            }
+            else
+            {
+                Notices.Add(notice);
+            }
         }
     }
 
-    public static void Clear() => Notices.Clear();
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Notices.Clear();
+        }
+    }
 }

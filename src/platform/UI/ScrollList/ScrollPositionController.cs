@@ -234,6 +234,8 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
             if (t >= 1f)
             {
                 _auto = false;
+                // Rare and worth a line: a list at rest (a window test waits for it).
+                Log.Info("Scroll list at rest on item " + ((int)MathF.Round(_autoTo)).ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             return;
         }
