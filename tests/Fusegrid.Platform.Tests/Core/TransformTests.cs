@@ -90,4 +90,29 @@ public sealed class TransformTests : IDisposable
         cam.transform.LookAt(new Vector3(0, 10, 0));
         Near(Vector3.Normalize(new Vector3(0, 10, 10)), cam.transform.forward);
     }
+
+    [Fact]
+    public void AChildReadAfterEveryChangeOfItsParentsFollowsThem()
+    {
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.transform.SetParent(top.transform, false);
+        var leaf = new GameObject("leaf");
+        leaf.transform.SetParent(mid.transform, false);
+        leaf.transform.localPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.transform.position);
+
+        // Each read comes after one change further up; a kept matrix must never be stale.
+        top.transform.position = new Vector3(0, 3, 0);
+        Near(new Vector3(1, 3, 0), leaf.transform.position);
+        mid.transform.localEulerAngles = new Vector3(0, 0, 90);
+        Near(new Vector3(0, 4, 0), leaf.transform.position);
+        top.transform.localScale = new Vector3(2, 2, 1);
+        Near(new Vector3(0, 5, 0), leaf.transform.position);
+        var other = new GameObject("other");
+        other.transform.position = new Vector3(-5, 0, 0);
+        mid.transform.SetParent(other.transform, false);
+        Near(new Vector3(-5, 1, 0), leaf.transform.position);
+        Near(new Vector3(-5, 3, 0), leaf.transform.TransformPoint(new Vector3(2, 0, 0)));
+    }
 }

@@ -129,4 +129,23 @@ public class TextTests
         f.SetGlyph(new Glyph('b', default, 0, 0, 40f));
         Assert.Equal(2, t.layout.lineCount);
     }
+
+    [Fact]
+    public void TextSetFromCharactersReadsBackAndCopiesWhole()
+    {
+        using GameHost host = GameHost.Headless();
+        var go = new GameObject("money", typeof(RectTransform));
+        Text text = go.AddComponent<Text>();
+        text.text = "0";
+        text.SetNumber(-1250);
+        Assert.Equal("-1250", text.text);
+        text.SetText("12 <color=red>3</color>".AsSpan());
+        text.EnsureLayout();
+        Assert.Equal("12 3", text.layout.plainText.ToString());
+        text.SetNumber(7);
+        GameObject copy = EngineObject.Instantiate(go);
+        Assert.Equal("7", copy.GetComponent<Text>()!.text);
+        text.text = "words";
+        Assert.Equal("words", text.text);
+    }
 }
