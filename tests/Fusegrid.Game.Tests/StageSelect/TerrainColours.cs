@@ -128,17 +128,36 @@ internal static class TerrainColours
         return (r / n * tint.r, g / n * tint.g, b / n * tint.b);
     }
 
-    /// <summary>Where each sprite lies in the map atlas's own picture (x, y from its top-left).</summary>
-    private static readonly Lazy<Dictionary<string, (int X, int Y, int W, int H)>> MapRects = new(() =>
+    private static readonly Lazy<Dictionary<string, (int X, int Y, int W, int H)>> MapRects = new(() => AtlasRects("map"));
+
+    /// <summary>Where each sprite of a shipped atlas lies in the atlas's own picture (x, y from its top-left).</summary>
+    public static Dictionary<string, (int X, int Y, int W, int H)> AtlasRects(string atlas)
     {
-        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.Root, "sprites", "map.atlas.json")));
+        using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(Resources.Root, "sprites", atlas + ".atlas.json")));
         var rects = new Dictionary<string, (int, int, int, int)>(StringComparer.Ordinal);
         foreach (System.Text.Json.JsonElement e in doc.RootElement.GetProperty("sprites").EnumerateArray())
         {
             rects[e.GetProperty("name").GetString()!] = (e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32());
         }
         return rects;
-    });
+    }
+
+    /// <summary>The mean colour of the 3 × 3 pixels round (x, y) of a picture.</summary>
+    public static (float R, float G, float B) Around(PngImage png, int x, int y)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (int dy = -1; dy <= 1; dy++)
+        {
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                (byte pr, byte pg, byte pb, _) = png[x + dx, y + dy];
+                r += pr;
+                g += pg;
+                b += pb;
+            }
+        }
+        return (r / 9f, g / 9f, b / 9f);
+    }
 
     private static readonly Lazy<PngImage> MapSheet = new(() => PngImage.Load(Path.Combine(Resources.Root, "sprites", "map.png")));
 }
