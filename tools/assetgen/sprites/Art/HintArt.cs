@@ -27,8 +27,8 @@ internal sealed partial class HintArt(IReadOnlyList<Atlas> source, string resour
                 continue;
             }
             HintLesson lesson = HintLessons.FromText(texts.GetValueOrDefault($"HintText{id}"));
-            var map = HintMap.Read(layout);
             StageLayout stage = MapPainter.ReadLayout(layout);
+            var map = HintMap.From(stage);
             atlas.Add($"Stage{id}Hint", Picture(map, stage, lesson), $"hint picture of stage {id}: its {stage.terrain} map with {HintLessons.Describe(lesson)}");
         }
     }
