@@ -8,7 +8,8 @@ namespace Fusegrid.Game.Tests.StageSelect;
 /// <summary>
 /// Content check: every stage of the stage list has its card picture, and the picture is the
 /// stage's own map as its layout is now (road where the routes run, build places where they
-/// are, grass elsewhere). A layout changed without re-running the sprite generator fails here.
+/// are, every other cell in the colour of its own ground: grass, water, marsh, field, paving,
+/// ash, rock, cobbles). A layout changed without re-running the sprite generator fails here.
 /// </summary>
 public sealed class StagePictureTests
 {
@@ -88,40 +89,13 @@ public sealed class StagePictureTests
         static bool Dirt((float R, float G, float B) c) => c.R > c.G && c.G > c.B && c.R > 150f;
         // Pale stone with a yellow plus in the middle.
         static bool Slab((float R, float G, float B) c) => c.R > 170f && c.G > 150f && c.G < c.R + 10f;
-        static bool Grass((float R, float G, float B) c) => c.G > c.R + 20f && c.G > c.B + 20f;
 
         var inside = road.Where(c => c.Item1 >= 0 && c.Item1 < w && c.Item2 >= 0 && c.Item2 < h).ToList();
         Assert.True(Share(inside, c => Dirt(At(c.Item1, c.Item2))) >= 0.8f, name + " does not show its road where the routes run: " + Regenerate);
         Assert.True(Share(places.ToList(), c => Slab(At(c.Item1, c.Item2))) >= 0.8f, name + " does not show its build places: " + Regenerate);
-        var open = new List<(int, int)>();
-        for (int x = 0; x < w; x++)
-        {
-            for (int y = 0; y < h; y++)
-            {
-                if (!Near(road, x, y) && !Near(places, x, y))
-                {
-                    open.Add((x, y));
-                }
-            }
-        }
-        Assert.True(Share(open, c => Grass(At(c.Item1, c.Item2))) >= 0.6f, name + " shows something other than grass away from its road: " + Regenerate);
+        TerrainColours.AssertShown(layout, At, name + " (" + Regenerate + ")");
     }
 
     private static float Share(List<(int, int)> cells, Func<(int, int), bool> test) =>
         cells.Count == 0 ? 1f : cells.Count(test) / (float)cells.Count;
-
-    private static bool Near(HashSet<(int, int)> cells, int x, int y)
-    {
-        for (int dx = -1; dx <= 1; dx++)
-        {
-            for (int dy = -1; dy <= 1; dy++)
-            {
-                if (cells.Contains((x + dx, y + dy)))
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
 }

@@ -1,10 +1,12 @@
 using Fusegrid.AssetGen.Sprites.Drawing;
+using Fusegrid.Game;
 
 namespace Fusegrid.AssetGen.Sprites.Art;
 
 /// <summary>
 /// Hint pictures "Stage" + id + "Hint", one per stage of the stage list: the stage's whole map
-/// drawn from its layout file (roads, caves, gates, build places, starting towers) with the tip
+/// as the game builds it from its layout file (terrain, roads, bridges, caves, gates, scenery,
+/// build places, starting towers) with the tip
 /// of its hint text worked out on that map. Run again after a stage changes and they stay true.
 /// </summary>
 internal sealed partial class HintArt(IReadOnlyList<Atlas> source, string resources)
@@ -25,8 +27,9 @@ internal sealed partial class HintArt(IReadOnlyList<Atlas> source, string resour
                 continue;
             }
             HintLesson lesson = HintLessons.FromText(texts.GetValueOrDefault($"HintText{id}"));
-            var map = HintMap.Read(layout);
-            atlas.Add($"Stage{id}Hint", Picture(map, lesson), $"hint picture of stage {id}: its map with {HintLessons.Describe(lesson)}");
+            StageLayout stage = MapPainter.ReadLayout(layout);
+            var map = HintMap.From(stage);
+            atlas.Add($"Stage{id}Hint", Picture(map, stage, lesson), $"hint picture of stage {id}: its {stage.terrain} map with {HintLessons.Describe(lesson)}");
         }
     }
 
@@ -67,10 +70,10 @@ internal sealed partial class HintArt(IReadOnlyList<Atlas> source, string resour
         return texts;
     }
 
-    private Canvas Picture(HintMap map, HintLesson lesson)
+    private Canvas Picture(HintMap map, StageLayout stage, HintLesson lesson)
     {
         var c = new Canvas(InnerW, InnerH);
-        var view = new View(map, source);
+        var view = new View(map, stage, source);
         view.Ground(c);
         switch (lesson)
         {

@@ -1,11 +1,11 @@
-using System.Text.Json;
+using Fusegrid.Game;
 
 namespace Fusegrid.AssetGen.Sprites.Art;
 
 /// <summary>
-/// A stage's map as the hint pictures need it, read from its layout file: every road cell with
+/// A stage's map as the hint pictures need it, from its layout: every road cell with
 /// the sides it joins (N 1, E 2, S 4, W 8, as the route tiles), each route's cells in walking
-/// order, the caves and gates, the build places and the towers standing at the start.
+/// order, the caves and gates and the build places.
 /// </summary>
 internal sealed class HintMap
 {
@@ -22,35 +22,26 @@ internal sealed class HintMap
 
     public List<(int X, int Y)> Places { get; } = [];
 
-    public List<(int X, int Y, int Dir)> StartTowers { get; } = [];
-
     public List<(int X, int Y)> Caves { get; } = [];
 
     public List<(int X, int Y)> Gates { get; } = [];
 
-    public static HintMap Read(string layoutFile)
+    /// <summary>The map of a stage layout; its road is the one the stage builder lays.</summary>
+    public static HintMap From(StageLayout layout)
     {
-        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(layoutFile));
-        JsonElement root = doc.RootElement;
-        JsonElement size = root.GetProperty("size");
-        var map = new HintMap { Width = size[0].GetInt32(), Height = size[1].GetInt32() };
-        foreach (JsonElement route in root.GetProperty("routes").EnumerateArray())
+        var map = new HintMap { Width = layout.size[0], Height = layout.size[1] };
+        foreach (((int x, int y), int joins) in StageMapPlan.Road(layout))
         {
-            var points = route.GetProperty("points").EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())).ToList();
-            if (points.Count == 0)
+            map.Road[(x, y)] = joins;
+        }
+        foreach (StageLayout.RouteLayout route in layout.routes)
+        {
+            if (route.points.Count > 0)
             {
-                continue;
+                map.AddRoute([.. route.points.Select(p => (p[0], p[1]))]);
             }
-            map.AddRoute(points);
         }
-        if (root.TryGetProperty("buildPlaces", out JsonElement places))
-        {
-            map.Places.AddRange(places.EnumerateArray().Select(p => (p[0].GetInt32(), p[1].GetInt32())));
-        }
-        if (root.TryGetProperty("startTowers", out JsonElement towers))
-        {
-            map.StartTowers.AddRange(towers.EnumerateArray().Select(t => (t.GetProperty("x").GetInt32(), t.GetProperty("y").GetInt32(), t.TryGetProperty("dir", out JsonElement d) ? d.GetInt32() : 3)));
-        }
+        map.Places.AddRange(layout.buildPlaces.Select(p => (p[0], p[1])));
         return map;
     }
 
@@ -76,10 +67,8 @@ internal sealed class HintMap
             int dx = Math.Sign(tx - x), dy = Math.Sign(ty - y);
             while (x != tx || y != ty)
             {
-                Join(x, y, Side(dx, dy));
                 x += dx;
                 y += dy;
-                Join(x, y, Side(-dx, -dy));
                 cells.Add((x, y));
             }
         }
@@ -99,12 +88,4 @@ internal sealed class HintMap
     }
 
     private (int X, int Y) Clamp((int X, int Y) p) => (Math.Clamp(p.X, 0, Width - 1), Math.Clamp(p.Y, 0, Height - 1));
-
-    private static int Side(int dx, int dy) => dy > 0 ? 1 : dx > 0 ? 2 : dy < 0 ? 4 : 8;
-
-    private void Join(int x, int y, int bit)
-    {
-        Road.TryGetValue((x, y), out int m);
-        Road[(x, y)] = m | bit;
-    }
 }

@@ -1,4 +1,5 @@
 using Fusegrid.AssetGen.Sprites.Drawing;
+using Fusegrid.Game;
 
 namespace Fusegrid.AssetGen.Sprites.Art;
 
@@ -8,12 +9,14 @@ internal sealed partial class HintArt
     private sealed class View
     {
         private readonly IReadOnlyList<Atlas> _source;
+        private readonly StageLayout _layout;
         private readonly Dictionary<(string, int, int), Canvas> _sized = [];
         private readonly float _ox, _oy;
 
-        public View(HintMap map, IReadOnlyList<Atlas> source)
+        public View(HintMap map, StageLayout layout, IReadOnlyList<Atlas> source)
         {
             Map = map;
+            _layout = layout;
             _source = source;
             K = MathF.Floor(MathF.Min(InnerW / (float)map.Width, InnerH / (float)map.Height));
             _ox = (InnerW - (map.Width * K)) / 2f;
@@ -57,37 +60,14 @@ internal sealed partial class HintArt
             c.Stamp(img, (int)MathF.Round(cx - (s.PivotX * w)), (int)MathF.Round(cy - ((1 - s.PivotY) * h)));
         }
 
-        /// <summary>Grass everywhere the picture shows, the roads, build places, caves, gates, starting towers.</summary>
+        /// <summary>The stage as it is built, over all the picture shows: its terrain, roads, caves, goals, scenery, build places and starting towers.</summary>
         public void Ground(Canvas c)
         {
-            int i0 = (int)MathF.Floor(-_ox / K) - 1, i1 = Map.Width + (int)MathF.Ceiling(_ox / K) + 1;
-            int j0 = (int)MathF.Floor(-_oy / K) - 1, j1 = Map.Height + (int)MathF.Ceiling(_oy / K) + 1;
-            for (int i = i0; i <= i1; i++)
-            {
-                for (int j = j0; j <= j1; j++)
-                {
-                    string tile = Map.Road.TryGetValue((i, j), out int joins) ? $"Path_{joins}" : $"Grass{(((i * 7) + (j * 3)) % 4 + 4) % 4}";
-                    // Two pixels over the cell, so no seam shows between tiles.
-                    Put(c, tile, i, j, (K + 2f) / K);
-                }
-            }
-            foreach ((int x, int y) in Map.Places)
-            {
-                Put(c, "TowerBuildPlace", x, y);
-            }
-            foreach ((int x, int y, int dir) in Map.StartTowers)
-            {
-                Put(c, "TowerBuildPlace", x, y);
-                Put(c, $"TowerBomb_Lv1_{HintMap.Diagonals[Math.Clamp(dir, 0, 3)].Name}", x, y, 1.2f);
-            }
-            foreach ((int x, int y) in Map.Caves)
-            {
-                Put(c, "EnemyGate", x, y, 1.1f);
-            }
-            foreach ((int x, int y) in Map.Gates)
-            {
-                Put(c, "Goal", x, y, 1.1f);
-            }
+            // Pixel (0, 0) is the top-left; cell centres are whole numbers in the world, y up.
+            float left = (-_ox / K) - 0.5f, right = ((InnerW - _ox) / K) - 0.5f;
+            float top = Map.Height - 0.5f + (_oy / K), bottom = Map.Height - 0.5f - ((InnerH - _oy) / K);
+            var painter = new MapPainter(_source);
+            c.Stamp(painter.Paint(MapPainter.Pieces(_layout), left, bottom, right, top, InnerW, InnerH), 0, 0);
         }
 
         /// <summary>A monster walking along route <paramref name="r"/> on its cell number <paramref name="at"/>.</summary>
