@@ -72,6 +72,7 @@ public sealed partial class CommonData
         bombMananger?.ClearAll();
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
+        FireObj.ForgetBurning();
         PoolObj<DisplayNumber>.Clear();
         PoolObj<SlowEffectObj>.Clear();
 

@@ -44,8 +44,11 @@ public sealed class FireObj : PoolObj<FireObj>
     private float[] _fullRate = Array.Empty<float>();
     private int[] _fullBurst = Array.Empty<int>();
 
-    /// <summary>Spots burning now, on every map.</summary>
+    /// <summary>Spots burning now.</summary>
     internal static int Burning => _burning;
+
+    /// <summary>A new stage starts with nothing burning (the old stage's spots went with its scene).</summary>
+    internal static void ForgetBurning() => _burning = 0;
 
     public override void Init()
     {
@@ -74,7 +77,7 @@ public sealed class FireObj : PoolObj<FireObj>
         if (_lit)
         {
             _lit = false;
-            _burning--;
+            _burning = Math.Max(0, _burning - 1);
         }
         for (int i = 0; i < parList.Length; i++)
         {
@@ -137,7 +140,7 @@ public sealed class FireObj : PoolObj<FireObj>
         if (_lit)
         {
             _lit = false;
-            _burning--;
+            _burning = Math.Max(0, _burning - 1);
         }
     }
 
