@@ -2,12 +2,18 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>The remote detonator: every bomb goes off the moment it is pressed.</summary>
+/// <summary>
+/// The remote detonator: while it is held the map shows everything that would burn, and every
+/// bomb goes off the moment it is let go.
+/// </summary>
 public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler
 {
     public Sprite? spriteOrg;
     public Sprite? spritePush;
     private Image? image;
+
+    /// <summary>Pressed and not yet let go: the fire preview shows the detonation.</summary>
+    public bool held;
 
     protected override void Start()
     {
@@ -21,14 +27,25 @@ public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler
         {
             image.sprite = spritePush;
         }
-        CommonData.GetInstance().bombMananger?.OnClickRimocon();
+        held = true;
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (IsPrimary(eventData) && image is not null)
+        if (!IsPrimary(eventData))
+        {
+            return;
+        }
+        if (image is not null)
         {
             image.sprite = spriteOrg;
         }
+        if (held)
+        {
+            held = false;
+            CommonData.GetInstance().bombMananger?.OnClickRimocon();
+        }
     }
+
+    protected override void OnDisable() => held = false;
 }
