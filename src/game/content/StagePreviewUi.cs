@@ -23,7 +23,7 @@ internal static class StagePreviewUi
         Transform main = GameObject.Find("/Canvas")!.transform;
         BuildUndo(main, counters.AddComponent<UndoLog>());
         BuildWaveList(main);
-        Transform bomb = GameObject.Find("/CanvasHide/BombTowerUI")!.transform;
+        Transform bomb = GameObject.Find("/CanvasHide")!.transform.Find("BombTowerUI")!;
         Hover(bomb, "ButtonTowerDirUpLeft", FirePreview.Hover.DirUpLeft);
         Hover(bomb, "ButtonTowerDirUpRight", FirePreview.Hover.DirUpRight);
         Hover(bomb, "ButtonTowerDirDownLeft", FirePreview.Hover.DirDownLeft);
