@@ -100,31 +100,22 @@ internal static class StagePreviewUi
     /// <summary>A panel of the run's numbers to the right of an end panel, the pair centred together.</summary>
     private static void BuildNumbers(Transform owner, Transform endPanel)
     {
-        const float width = 330f;
-        const float gap = 16f;
-        RectTransform main = (RectTransform)endPanel;
-        float mainWidth = main.sizeDelta.X;
-        float shift = (width + gap) / 2f;
-        // The end panel and everything centred with it move left to make room.
-        for (int i = 0; i < owner.childCount; i++)
-        {
-            if (owner.GetChild(i) is RectTransform child && child.anchorMin == new Vector2(0.5f, 0.5f) && child.anchorMax == new Vector2(0.5f, 0.5f))
-            {
-                child.anchoredPosition = new Vector2(child.anchoredPosition.X - shift, child.anchoredPosition.Y);
-            }
-        }
+        // Beside the end panel, within the 1280-wide canvas.
+        const float width = 240f;
+        const float gap = 8f;
+        float mainWidth = ((RectTransform)endPanel).sizeDelta.X;
         float height = 80f + (NumberRows * 50f);
-        Image panel = StageUi.Picture(owner, "RunNumbers", new Vector2(0.5f, 0.5f), new Vector2((mainWidth / 2f) + gap + (width / 2f) - shift, 0f), new Vector2(width, height), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(owner, "RunNumbers", new Vector2(0.5f, 0.5f), new Vector2((mainWidth / 2f) + gap + (width / 2f), 0f), new Vector2(width, height), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         panel.raycastTarget = false;
-        StageUi.TextAt(panel.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(300f, 40f), Text("RunTitle"), 26, TextAnchor.MiddleCenter, StageUi.Ink);
+        StageUi.TextAt(panel.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(220f, 40f), Text("RunTitle"), 24, TextAnchor.MiddleCenter, StageUi.Ink);
         RunNumbers numbers = panel.gameObject.AddComponent<RunNumbers>();
         numbers.values = new Text[NumberRows];
         for (int i = 0; i < NumberRows; i++)
         {
-            Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -90f - (i * 50f)), new Vector2(300f, 46f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -90f - (i * 50f)), new Vector2(224f, 46f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
-            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(95f, 0f), new Vector2(180f, 40f), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 18, TextAnchor.MiddleLeft, StageUi.Ink);
-            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-58f, 0f), new Vector2(100f, 40f), string.Empty, 22, TextAnchor.MiddleRight, StageUi.Ink);
+            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(136f, 40f), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 16, TextAnchor.MiddleLeft, StageUi.Ink);
+            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(72f, 40f), string.Empty, 20, TextAnchor.MiddleRight, StageUi.Ink);
         }
     }
 }

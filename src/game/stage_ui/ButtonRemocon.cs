@@ -3,16 +3,16 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// The remote detonator: while it is held the map shows everything that would burn, and every
-/// bomb goes off the moment it is let go.
+/// The remote detonator: every bomb goes off the moment it is pressed. While the mouse rests on
+/// it the map shows everything that would burn.
 /// </summary>
-public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler
+public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     public Sprite? spriteOrg;
     public Sprite? spritePush;
     private Image? image;
 
-    /// <summary>Pressed and not yet let go: the fire preview shows the detonation.</summary>
+    /// <summary>The mouse rests on the button: the fire preview shows the detonation.</summary>
     public bool held;
 
     protected override void Start()
@@ -27,25 +27,20 @@ public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler
         {
             image.sprite = spritePush;
         }
-        held = true;
+        CommonData.GetInstance().bombMananger?.OnClickRimocon();
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (!IsPrimary(eventData))
-        {
-            return;
-        }
-        if (image is not null)
+        if (IsPrimary(eventData) && image is not null)
         {
             image.sprite = spriteOrg;
         }
-        if (held)
-        {
-            held = false;
-            CommonData.GetInstance().bombMananger?.OnClickRimocon();
-        }
     }
+
+    public void OnPointerEnter(PointerEventData eventData) => held = eventData.pointerId < 0;
+
+    public void OnPointerExit(PointerEventData eventData) => held = false;
 
     protected override void OnDisable() => held = false;
 }

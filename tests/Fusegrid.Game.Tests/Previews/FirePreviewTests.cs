@@ -122,17 +122,15 @@ public sealed class FirePreviewTests : IDisposable
         Assert.Equal(4, bombs);
 
         _d.Pointer.MoveMouse(_d.Stage.ScreenPointOf("/CanvasRemocon/ButtonRemocon"));
-        _d.Stage.Host.RunFrame();
-        _d.Pointer.PressMouse();
         _d.Stage.Host.RunFrames(2);
 
-        // Held: nothing has gone off yet, and the preview shows all four bombs and their links.
+        // Under the mouse: nothing has gone off yet, and the preview shows all four bombs and their links.
         Assert.Equal(bombs, _d.Com.bombMananger.bombList.Count);
         Assert.Equal(4, Preview.plan.bombs.Count);
         Assert.True(Preview.Showing);
         HashSet<(int, int)> previewed = Cells(Preview.plan.burns);
 
-        _d.Pointer.ReleaseMouse();
+        _d.Pointer.PressMouse();
         _d.Stage.Host.RunFrame();
         Assert.DoesNotContain(_d.Com.bombMananger.bombList, b => !b.deleteFlag);
         Assert.Equal(previewed, BurnOut());
