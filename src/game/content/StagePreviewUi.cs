@@ -60,14 +60,15 @@ internal static class StagePreviewUi
     private static void BuildWaveList(Transform main)
     {
         WaveList list = main.gameObject.AddComponent<WaveList>();
-        GameObject toggle = StageUi.CaptionButton(main, "ButtonWaveList", new Vector2(1f, 0f), new Vector2(-440f, 70f), new Vector2(150f, 84f), "Button", "IconNext", 22);
+        // In the top right corner, inside the bands the controls already take, so the map's start view stays as it was.
+        GameObject toggle = StageUi.CaptionButton(main, "ButtonWaveList", new Vector2(1f, 1f), new Vector2(-64f, -46f), new Vector2(112f, 70f), "Button", null, 22);
         StageUi.SetCaption(toggle, Text("WaveButton"));
         StageUi.OnPress(toggle, list.Toggle);
         toggle.AddComponent<TooltipSource>().text = Text("TipWaveList");
 
         const float rowHeight = 58f;
         float height = 64f + (WaveList.Rows * rowHeight) + 30f;
-        Image panel = StageUi.Picture(main, "WaveList", new Vector2(1f, 1f), new Vector2(-250f, -130f - (height / 2f)), new Vector2(470f, height), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Image panel = StageUi.Picture(main, "WaveList", new Vector2(1f, 1f), new Vector2(-250f, -96f - (height / 2f)), new Vector2(470f, height), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         panel.raycastTarget = true;
         list.panel = panel.gameObject;
         StageUi.TextAt(panel.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(440f, 40f), Text("WaveTitle"), 24, TextAnchor.MiddleCenter, Color.white);
