@@ -79,19 +79,20 @@ internal static class StagePreviewUi
             Image slot = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -64f - (rowHeight / 2f) - (i * rowHeight)), new Vector2(440f, rowHeight - 4f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             slot.raycastTarget = false;
             var row = new WaveList.Row { root = slot.gameObject };
-            // The next wave: a bright frame round its row and an arrow at its left, not colour alone.
-            Image frame = StageUi.Picture(slot.transform, "NextFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(448f, rowHeight + 2f), Art.Get("grid", "SelectFrame_0"));
+            slot.color = new Color(1f, 1f, 1f, 0.25f);
+            // The next wave: a gold band behind its row and an arrow at its left, not colour alone.
+            Image frame = StageUi.Picture(slot.transform, "NextFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(444f, rowHeight), Art.Get("SpriteAtlasUI", "ButtonYellow"), sliced: true);
             frame.raycastTarget = false;
-            Image arrow = StageUi.Picture(frame.transform, "Arrow", new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(30f, 30f), Art.Get("SpriteAtlasUI", "IconNext"));
+            Image arrow = StageUi.Picture(frame.transform, "Arrow", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconNext"));
             arrow.raycastTarget = false;
             row.nextMark = frame.gameObject;
-            row.time = StageUi.TextAt(slot.transform, "Time", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(100f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, StageUi.Ink);
-            row.route = StageUi.TextAt(slot.transform, "Route", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, StageUi.Ink);
+            row.time = StageUi.TextAt(slot.transform, "Time", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(100f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
+            row.route = StageUi.TextAt(slot.transform, "Route", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
             row.picture = StageUi.Picture(slot.transform, "Enemy", new Vector2(0f, 0.5f), new Vector2(238f, 0f), new Vector2(48f, 48f), null);
             row.picture.preserveAspect = true;
             row.picture.raycastTarget = false;
-            row.count = StageUi.TextAt(slot.transform, "Count", new Vector2(0f, 0.5f), new Vector2(298f, 0f), new Vector2(60f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, StageUi.Ink);
-            row.hitPoint = StageUi.TextAt(slot.transform, "HitPoint", new Vector2(0f, 0.5f), new Vector2(384f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, StageUi.Ink);
+            row.count = StageUi.TextAt(slot.transform, "Count", new Vector2(0f, 0.5f), new Vector2(298f, 0f), new Vector2(60f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
+            row.hitPoint = StageUi.TextAt(slot.transform, "HitPoint", new Vector2(0f, 0.5f), new Vector2(384f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
             list.rows[i] = row;
         }
         list.moreText = StageUi.TextAt(panel.transform, "More", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(440f, 28f), string.Empty, 18, TextAnchor.MiddleCenter, gold);

@@ -31,8 +31,9 @@ public sealed class FirePreview : Behaviour
     private const int OrderHit = TowerTemplates.OrderEffect + 5;
     private const int OrderWarn = StageSceneBuilder.CounterOrder + 5;
 
-    /// <summary>Height above a tower's cell where its warning sign stands.</summary>
-    private const float WarnLift = 0.95f;
+    /// <summary>Where a tower's warning sign stands from its cell: on its shoulder, clear of the cell above.</summary>
+    private const float WarnLift = 0.45f;
+    private const float WarnAside = 0.4f;
 
     public readonly FirePlan plan = new();
 
@@ -261,7 +262,7 @@ public sealed class FirePreview : Behaviour
             if (!t.taika)
             {
                 warnedTowers++;
-                Mark(_warn, p.X, p.Y + WarnLift, OrderWarn);
+                Mark(_warn, p.X + WarnAside, p.Y + WarnLift, OrderWarn);
             }
         }
         foreach (TowerBuildPlace place in _places)

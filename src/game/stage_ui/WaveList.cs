@@ -140,6 +140,12 @@ public sealed class WaveList : Behaviour
                 row.route.text = wave.routeText;
                 row.hitPoint.text = wave.hitPointText;
                 row.nextMark.SetActive(r == 0);
+                // Dark on the next wave's gold band, light on the panel.
+                Color ink = r == 0 ? StageUi.Ink : Color.white;
+                row.time.color = ink;
+                row.route.color = ink;
+                row.count.color = ink;
+                row.hitPoint.color = ink;
             }
             int left = wave.Left(released);
             if (left != row.shownLeft)
