@@ -18,6 +18,7 @@ internal static class StagePreviewUi
     public static void Build()
     {
         new GameObject("FirePreview").AddComponent<FirePreview>();
+        new GameObject("SelectionOutline").AddComponent<SelectionOutline>();
         var counters = new GameObject("RunStats");
         counters.AddComponent<RunStats>();
         Transform main = GameObject.Find("/Canvas")!.transform;
@@ -116,8 +117,8 @@ internal static class StagePreviewUi
         {
             Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -90f - (i * 50f)), new Vector2(224f, 46f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
-            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(136f, 40f), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 16, TextAnchor.MiddleLeft, StageUi.Ink);
-            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(72f, 40f), string.Empty, 20, TextAnchor.MiddleRight, StageUi.Ink);
+            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(77f, 0f), new Vector2(130f, 40f), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 16, TextAnchor.MiddleLeft, StageUi.Ink);
+            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(64f, 40f), string.Empty, 20, TextAnchor.MiddleRight, StageUi.Ink);
         }
     }
 }
