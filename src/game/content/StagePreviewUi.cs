@@ -112,6 +112,14 @@ internal static class StagePreviewUi
         panel.raycastTarget = false;
         StageUi.TextAt(panel.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(220f, 40f), Text("RunTitle"), 24, TextAnchor.MiddleCenter, StageUi.Ink);
         RunNumbers numbers = panel.gameObject.AddComponent<RunNumbers>();
+        numbers.owner = (RectTransform)owner;
+        for (int i = 0; i < owner.childCount; i++)
+        {
+            if (owner.GetChild(i) is RectTransform child && child.anchorMin == new Vector2(0.5f, 0.5f) && child.anchorMax == new Vector2(0.5f, 0.5f))
+            {
+                numbers.centred.Add((child, child.anchoredPosition.X));
+            }
+        }
         numbers.values = new Text[NumberRows];
         for (int i = 0; i < NumberRows; i++)
         {

@@ -3,12 +3,55 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>The run's numbers beside an end panel, written when the panel opens.</summary>
+/// <summary>
+/// The run's numbers beside an end panel, written when the panel opens. On a narrow screen
+/// the end panel and everything centred with it move left just enough for both to show.
+/// </summary>
 public sealed class RunNumbers : Behaviour
 {
+    /// <summary>Space kept between the numbers and the screen's right edge, in canvas units.</summary>
+    private const float EdgeMargin = 10f;
+
     public Text[] values = Array.Empty<Text>();
 
-    protected override void OnEnable() => Fill();
+    /// <summary>The full-screen object holding the end panel, and its centred children with their own places.</summary>
+    public RectTransform? owner;
+    public readonly List<(RectTransform Rt, float X)> centred = new();
+    private float _laidOutFor = -1f;
+
+    protected override void OnEnable()
+    {
+        Fill();
+        // Before the panels' own first frame, which takes the places they grow in at.
+        Place();
+    }
+
+    protected override void LateUpdate() => Place();
+
+    private void Place()
+    {
+        if (owner is null)
+        {
+            return;
+        }
+        float half = owner.rect.width / 2f;
+        if (half == _laidOutFor)
+        {
+            return;
+        }
+        _laidOutFor = half;
+        var me = (RectTransform)transform;
+        float right = me.anchoredPosition.X + (me.sizeDelta.X / 2f) - Shift;
+        float shift = MathF.Max(0f, right + EdgeMargin - half);
+        foreach ((RectTransform rt, float x) in centred)
+        {
+            rt.anchoredPosition = new System.Numerics.Vector2(x - shift, rt.anchoredPosition.Y);
+        }
+        Shift = shift;
+    }
+
+    /// <summary>How far the pair has moved left of its place on a wide screen.</summary>
+    public float Shift { get; private set; }
 
     public void Fill()
     {
