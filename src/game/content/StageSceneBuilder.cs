@@ -72,6 +72,7 @@ public static class StageSceneBuilder
         BuildFpsCanvas();
         BuildRemoconCanvas();
         StageDesktopUi.Build();
+        StagePreviewUi.Build();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
         // After the entry, so the script's first step finds the stage set up.

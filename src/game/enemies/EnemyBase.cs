@@ -237,6 +237,7 @@ public abstract class EnemyBase : Behaviour
         int reward = enemyData.money * ((com.comboCount * 3) + 1);
         com.comboCount += 1;
         com.money += reward;
+        RunStats.Killed(reward);
         com.DispMoney();
         if (com.displayNumberPrefab is not null)
         {

@@ -146,6 +146,7 @@ public sealed partial class BombManager
         bombList.Clear();
         fireList.Clear();
         fireMoveList.Clear();
+        ForgetChains();
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
     }
@@ -289,7 +290,10 @@ public sealed partial class BombManager
     }
 
     /// <summary>An explosion at the cell: four fronts leave it, one per direction.</summary>
-    public void AddFireCross(int x, int y, float fireLength, float fireStrength, float fireTime)
+    public void AddFireCross(int x, int y, float fireLength, float fireStrength, float fireTime) =>
+        AddFireCross(x, y, fireLength, fireStrength, fireTime, StartChain());
+
+    private void AddFireCross(int x, int y, float fireLength, float fireStrength, float fireTime, int chain)
     {
         for (int dir = 1; dir <= 4; dir++)
         {
@@ -302,6 +306,7 @@ public sealed partial class BombManager
             front.strength = fireStrength;
             front.fireTime = fireTime;
             front.curdist = 0f;
+            front.chain = chain;
             // Only the first front lights the start cell.
             front.nextDistFireMap = dir == 1 ? 0 : 1;
             fireMoveList.Add(front);
@@ -429,13 +434,12 @@ public sealed partial class BombManager
     private void IgniteNext(FireMoveData fmd)
     {
         int k = fmd.nextDistFireMap;
-        int x = ToCell(fmd.startx + (fmd.GetDX() * k));
-        int y = ToCell(fmd.starty + (fmd.GetDY() * k));
-        AddFire(x, y, fmd.strength, fmd.fireTime);
+        ReachCell(fmd.startx, fmd.starty, fmd.dir, k, out int x, out int y);
+        AddFire(x, y, fmd.strength, fmd.fireTime, fmd.chain);
         fmd.nextDistFireMap++;
     }
 
-    private void AddFire(int x, int y, float strength, float fireTime)
+    private void AddFire(int x, int y, float strength, float fireTime, int chain)
     {
         if (!Inside(x, y))
         {
@@ -455,7 +459,8 @@ public sealed partial class BombManager
             FireMapData fire = RentFire(strength, fireTime);
             SetMapData(x, y, fire);
             HokanFire(fire);
-            AddFireCross(x, y, bomb.length, bomb.strength, bomb.fireTime);
+            JoinChain(chain);
+            AddFireCross(x, y, bomb.length, bomb.strength, bomb.fireTime, chain);
         }
         else if (CheckFireMapData(current))
         {

@@ -24,6 +24,9 @@ public class FireMoveData
     /// <summary>Distance travelled so far.</summary>
     public float curdist;
 
+    /// <summary>The chain of explosions this front belongs to: bombs it sets off join it.</summary>
+    public int chain;
+
     public int GetDX() => dir switch
     {
         1 => 1,

@@ -21,4 +21,6 @@ public sealed class ButtonTowerBombAdd : TowerPurchaseButton
     protected override string Unavailable() => com.textBombAdd;
 
     protected override void Buy() => towerBase!.AddBomb();
+
+    protected override void Bought(TowerBase tower, int price) => UndoLog.BombAdded(tower, price);
 }

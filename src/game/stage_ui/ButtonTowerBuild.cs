@@ -148,9 +148,15 @@ public sealed class ButtonTowerBuild : Behaviour
             towerBase.towerData = towerData;
             towerBase.totalPrice = BuildPrice;
         }
-        com.money -= BuildPrice;
+        int paid = BuildPrice;
+        com.money -= paid;
         com.DispMoney();
         towerBase?.InitTower(place);
+        RunStats.Spent(paid);
+        if (towerBase is not null)
+        {
+            UndoLog.Built(towerBase, paid);
+        }
         com.SetSelectObj(null, SelectedType.None);
         Destroy(place);
         return tower;

@@ -41,6 +41,7 @@ public sealed class ButtonTowerRemocon : TowerButtonBase
         }
         com.money -= com.remoconPrice;
         com.DispMoney();
+        RunStats.Spent(com.remoconPrice);
         com.haveRemocon = true;
         com.CanvasRemocon?.SetActive(true);
         AudioManager.Instance?.PlaySE("Shortbridge17-2", 0f);

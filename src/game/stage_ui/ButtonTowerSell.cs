@@ -47,8 +47,10 @@ public sealed class ButtonTowerSell : TowerButtonBase, TowerPanelButton
         {
             kakunincyu = false;
             kakuninobj = null;
-            com.money += GetSellPrice();
+            int received = GetSellPrice();
+            com.money += received;
             com.DispMoney();
+            UndoLog.Sold(towerBase, received);
             towerBase.Sell();
             AudioManager.Instance?.PlaySE("sell_coin06", 0f);
             com.SetSelectObj(null, SelectedType.None);

@@ -24,5 +24,7 @@ public sealed class ButtonTowerUpgrade : TowerPurchaseButton
 
     protected override void Buy() => towerBase!.Upgrade();
 
+    protected override void Bought(TowerBase tower, int price) => UndoLog.Upgraded(tower, price, tower.GetUpgadeCount());
+
     protected override void OnPress() => Log.Debug("押された " + towerBase!.gameObject.name);
 }

@@ -2,13 +2,18 @@ using System.Globalization;
 
 namespace Fusegrid.Game;
 
-/// <summary>Price captions of the stage buttons; a price the purse cannot cover is drawn red.</summary>
+/// <summary>
+/// Price captions of the stage buttons; a price the purse cannot cover is drawn red and crossed
+/// by a mark, so it reads as out of reach without its colour.
+/// </summary>
 internal static class PriceText
 {
+    public const string ShortMark = "✕ ";
+
     public static string Price(int price, bool red)
     {
         string digits = price.ToString("D", CultureInfo.InvariantCulture);
-        return red ? "<color=red>" + digits + "</color>" : digits;
+        return red ? "<color=red>" + ShortMark + digits + "</color>" : digits;
     }
 }
 

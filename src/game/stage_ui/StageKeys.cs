@@ -202,7 +202,8 @@ public sealed class StageKeys : Behaviour
         {
             x += 1f;
         }
-        if (Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W))
+        // W opens the wave list.
+        if (Input.GetKey(KeyCode.UpArrow))
         {
             y += 1f;
         }

@@ -85,6 +85,8 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
             com.money -= price;
             com.DispMoney();
             Buy();
+            RunStats.Spent(price);
+            Bought(_tower!, price);
             DrawButtonText(false);
             com.SetSelectObj(null, SelectedType.None);
             return;
@@ -94,6 +96,11 @@ public abstract class TowerPurchaseButton : TowerButtonBase, TowerPanelButton
 
     /// <summary>Bound to a tower that still stands: a burnt or sold one has nothing left to buy.</summary>
     private bool Bound => _bound && EngineObject.IsAlive(_tower);
+
+    /// <summary>Notes a purchase so that it can be taken back until the next enemy comes.</summary>
+    protected virtual void Bought(TowerBase tower, int price)
+    {
+    }
 
     /// <summary>Called on every press before anything else.</summary>
     protected virtual void OnPress()

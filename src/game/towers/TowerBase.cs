@@ -86,25 +86,38 @@ public class TowerBase : Behaviour, CameraClickable
         ShowUpgradeEffect(com);
     }
 
+    /// <summary>Puts on the look of the current level (after an upgrade is taken back).</summary>
+    public virtual void ShowLevel()
+    {
+    }
+
     public virtual string GetUpgradeLevelText() => CommonData.GetInstance().textUpgradeLevel;
 
     /// <summary>Called once by whoever creates the tower; sets the starting level of the game mode.</summary>
     public virtual void InitTower(GameObject? startObj)
     {
-        CommonData com = CommonData.GetInstance();
         startObjKind = StartObjKind.TowerBuildPlace;
+        int start = StartLevel();
+        if (start > 0)
+        {
+            upgradeCount = start;
+        }
+    }
+
+    /// <summary>The level a tower built now starts at: the tutorials and the easier modes start higher.</summary>
+    public static int StartLevel()
+    {
+        CommonData com = CommonData.GetInstance();
         if (com.IsTutorialStage(com.saveData.stageId))
         {
-            upgradeCount = 1;
+            return 1;
         }
-        else if (com.saveData.gameMode == (int)GameMode.Easy)
+        return com.saveData.gameMode switch
         {
-            upgradeCount = 2;
-        }
-        else if (com.saveData.gameMode == (int)GameMode.Normal)
-        {
-            upgradeCount = 1;
-        }
+            (int)GameMode.Easy => 2,
+            (int)GameMode.Normal => 1,
+            _ => 0,
+        };
     }
 
     /// <summary>Leaves a free build place where the tower stands; the sell button destroys the tower after.</summary>
@@ -149,6 +162,7 @@ public class TowerBase : Behaviour, CameraClickable
             }
         }
         GameSound.PlaySE(SoundBurnt, 0f);
+        RunStats.TowerBurnt();
         // A burnt tower's panel and radius marker close with it: nothing may be bought or sold for it.
         if (ReferenceEquals(com.selectedObj, gameObject))
         {

@@ -114,6 +114,8 @@ public class TowerBomb : TowerBase
         StrengthenLaidBombs();
     }
 
+    public override void ShowLevel() => ApplyLook();
+
     public override string GetUpgradeLevelText() => CommonData.GetInstance().textUpgradeFireLevel;
 
     /// <summary>Price of the next extra bomb, or −1 when the laboratory allows no more.</summary>

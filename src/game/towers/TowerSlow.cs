@@ -51,6 +51,8 @@ public class TowerSlow : TowerBase
     }
 
     /// <summary>Puts on the look of the current level, keeping the facing it shows.</summary>
+    public override void ShowLevel() => ApplyLook();
+
     private void ApplyLook()
     {
         if (looks.Length == 0)

@@ -166,7 +166,6 @@ public sealed class StageKeyTests : IDisposable
     [InlineData(KeyCode.RightArrow, 1, 0)]
     [InlineData(KeyCode.D, 1, 0)]
     [InlineData(KeyCode.UpArrow, 0, 1)]
-    [InlineData(KeyCode.W, 0, 1)]
     [InlineData(KeyCode.DownArrow, 0, -1)]
     public void ArrowsAndWasdPanTheMap(KeyCode key, int dx, int dy)
     {

@@ -55,6 +55,8 @@ internal static class Program
         EndingArt.Build(ending);
         var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
         new HintArt([map, towers, enemies, grid, ui], resourcesFolder).Build(hints);
-        return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
+        var preview = new Atlas("preview", "Marks of the fire preview: cells that will burn, bombs to come, what the fire reaches.");
+        PreviewArt.Build(preview);
+        return [map, towers, enemies, grid, ui, digits, stages, ending, hints, preview];
     }
 }

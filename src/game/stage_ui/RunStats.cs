@@ -1,0 +1,70 @@
+namespace Fusegrid.Game;
+
+/// <summary>
+/// The run's numbers for the end panels: enemies killed, the longest chain of bombs, the best
+/// combo, money earned by kills and spent on towers, towers lost to fire, and the stage time.
+/// One per stage scene; the counting calls do nothing where no stage runs.
+/// </summary>
+public sealed class RunStats : Fusegrid.Platform.Behaviour
+{
+    public static RunStats? Current { get; private set; }
+
+    public int kills;
+    public int bestCombo;
+    public int moneyEarned;
+    public int moneySpent;
+    public int towersBurnt;
+
+    private CommonData _com = null!;
+    private EnemyRoute? _route;
+
+    /// <summary>Most bombs that went off in one chain this stage.</summary>
+    public int LongestChain => _com?.bombMananger?.longestChain ?? 0;
+
+    /// <summary>Seconds of stage time since the waves began.</summary>
+    public float StageTime => _route?.curtime ?? 0f;
+
+    protected override void Awake()
+    {
+        Current = this;
+        _com = CommonData.GetInstance();
+    }
+
+    protected override void Start() => _route = Fusegrid.Platform.GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+    }
+
+    public static void Killed(int reward)
+    {
+        if (Current is { } s)
+        {
+            s.kills++;
+            s.moneyEarned += reward;
+            // The kill just counted is the combo's newest link.
+            s.bestCombo = Math.Max(s.bestCombo, s._com.comboCount);
+        }
+    }
+
+    /// <summary>Money paid for towers, upgrades and the detonator; a refund is a negative amount.</summary>
+    public static void Spent(int amount)
+    {
+        if (Current is { } s)
+        {
+            s.moneySpent += amount;
+        }
+    }
+
+    public static void TowerBurnt()
+    {
+        if (Current is { } s)
+        {
+            s.towersBurnt++;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// The wave list: every wave still to come, in order, with the time until it comes, its route,
+/// the enemy's picture, how many and their hit points. The next wave is framed and marked with
+/// an arrow and its countdown. Opened and closed by its button and the W key.
+/// </summary>
+public sealed class WaveList : Behaviour
+{
+    public const int Rows = 6;
+
+    public GameObject? panel;
+    public Row[] rows = Array.Empty<Row>();
+    public Text? moreText;
+
+    public WaveSchedule? schedule;
+    private EnemyRoute? _route;
+    private CommonData _com = null!;
+
+    // Texts by number, made once, so a countdown ticking costs nothing.
+    private string[] _seconds = Array.Empty<string>();
+    private string[] _counts = Array.Empty<string>();
+    private string[] _more = Array.Empty<string>();
+    private string _now = string.Empty;
+
+    public sealed class Row
+    {
+        public GameObject root = null!;
+        public Image picture = null!;
+        public Text time = null!;
+        public Text route = null!;
+        public Text count = null!;
+        public Text hitPoint = null!;
+        public GameObject nextMark = null!;
+        public int shownWave = -1;
+        public int shownLeft = -1;
+        public int shownSeconds = -1;
+    }
+
+    public bool Open => panel is { activeSelf: true };
+
+    protected override void Start() => _com = CommonData.GetInstance();
+
+    public void Toggle()
+    {
+        AudioManager.Instance?.PlaySEClickSound();
+        panel?.SetActive(!Open);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.W) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
+        {
+            Toggle();
+        }
+        if (!Open)
+        {
+            return;
+        }
+        if (schedule is null && !Prepare())
+        {
+            return;
+        }
+        Refresh();
+    }
+
+    private bool Prepare()
+    {
+        _route ??= GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
+        if (_route is null)
+        {
+            return false;
+        }
+        schedule = WaveSchedule.From(_route.listEnemyData, _com.GetText);
+        float last = 0f;
+        int most = 0;
+        foreach (WaveSchedule.Wave w in schedule.waves)
+        {
+            last = MathF.Max(last, w.startTime);
+            most = Math.Max(most, w.count);
+        }
+        string secondFormat = _com.GetText("WaveIn");
+        _seconds = new string[(int)MathF.Ceiling(last) + 2];
+        for (int i = 0; i < _seconds.Length; i++)
+        {
+            _seconds[i] = string.Format(CultureInfo.InvariantCulture, secondFormat, i);
+        }
+        _counts = new string[most + 1];
+        for (int i = 0; i < _counts.Length; i++)
+        {
+            _counts[i] = "×" + i.ToString(CultureInfo.InvariantCulture);
+        }
+        string moreFormat = _com.GetText("WaveMore");
+        _more = new string[schedule.waves.Count + 1];
+        for (int i = 0; i < _more.Length; i++)
+        {
+            _more[i] = i == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, moreFormat, i);
+        }
+        _now = _com.GetText("WaveNow");
+        return true;
+    }
+
+    /// <summary>Seconds until the wave's first enemy, rounded up; 0 once it has begun.</summary>
+    public int SecondsUntil(WaveSchedule.Wave wave) => (int)MathF.Max(0f, MathF.Ceiling(wave.startTime - (_route?.curtime ?? 0f)));
+
+    /// <summary>The waves still to come, first one first, as the rows show them.</summary>
+    public int FirstShown => schedule?.FirstComing(_route?.nextEnemyNo ?? 0) ?? 0;
+
+    private void Refresh()
+    {
+        int released = _route!.nextEnemyNo;
+        int first = schedule!.FirstComing(released);
+        for (int r = 0; r < rows.Length; r++)
+        {
+            Row row = rows[r];
+            int w = first + r;
+            if (w >= schedule.waves.Count)
+            {
+                if (row.root.activeSelf)
+                {
+                    row.root.SetActive(false);
+                }
+                row.shownWave = -1;
+                continue;
+            }
+            if (!row.root.activeSelf)
+            {
+                row.root.SetActive(true);
+            }
+            WaveSchedule.Wave wave = schedule.waves[w];
+            if (row.shownWave != w)
+            {
+                row.shownWave = w;
+                row.shownLeft = -1;
+                row.shownSeconds = -1;
+                row.picture.sprite = wave.picture;
+                row.route.text = wave.routeText;
+                row.hitPoint.text = wave.hitPointText;
+                row.nextMark.SetActive(r == 0);
+                // Dark on the next wave's gold band, light on the panel.
+                Color ink = r == 0 ? StageUi.Ink : Color.white;
+                row.time.color = ink;
+                row.route.color = ink;
+                row.count.color = ink;
+                row.hitPoint.color = ink;
+            }
+            int left = wave.Left(released);
+            if (left != row.shownLeft)
+            {
+                row.shownLeft = left;
+                row.count.text = _counts[Math.Min(left, _counts.Length - 1)];
+            }
+            int seconds = SecondsUntil(wave);
+            if (seconds != row.shownSeconds)
+            {
+                row.shownSeconds = seconds;
+                row.time.text = seconds == 0 ? _now : _seconds[Math.Min(seconds, _seconds.Length - 1)];
+            }
+        }
+        if (moreText is not null)
+        {
+            int hidden = Math.Max(0, schedule.waves.Count - first - rows.Length);
+            string more = _more[Math.Min(hidden, _more.Length - 1)];
+            if (!ReferenceEquals(moreText.text, more))
+            {
+                moreText.text = more;
+            }
+        }
+    }
+}
