@@ -26,7 +26,7 @@ public sealed class FirePreview : Behaviour
     public static Hover hovered;
 
     // The hatching lies on the ground under towers; the frames and signs over everything.
-    private const int OrderFire = StageMapBuilder.CrossingOrder + 4;
+    private const int OrderFire = StageMapPlan.CrossingOrder + 4;
     private const int OrderBomb = OrderFire + 1;
     private const int OrderHit = TowerTemplates.OrderEffect + 5;
     private const int OrderWarn = StageSceneBuilder.CounterOrder + 5;
