@@ -554,7 +554,7 @@ public sealed class World
                 }
                 catch (Exception e)
                 {
-                    Log.Error("Frame hook failed: " + e);
+                    Faults.Report("A frame hook", e);
                 }
             }
             int n = _behaviours.Count;
@@ -611,7 +611,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error(b.GetType().Name + " on " + b.gameObject.name + " failed: " + e);
+            Faults.Report(b.GetType().Name + " on " + b.gameObject.name, e);
         }
     }
 
