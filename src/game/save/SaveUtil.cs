@@ -175,7 +175,7 @@ public static class SaveUtil
         }
     }
 
-    private static void Init()
+    internal static void Init()
     {
         if (SavePath is not null)
         {
