@@ -15,12 +15,15 @@ internal static class DamagedCopies
     /// <summary>A new, unused name for a damaged copy of "save" + <paramref name="placeholder"/> + ".dat".</summary>
     public static string NewPath(string placeholder)
     {
-        string stem = Prefix(placeholder) + DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string path = stem + ".dat";
-        for (int i = 2; File.Exists(path); i++)
+        // Two copies in one millisecond take the next free one, so the names still sort by time.
+        DateTime at = DateTime.Now;
+        string path;
+        do
         {
-            path = stem + "-" + i.ToString(CultureInfo.InvariantCulture) + ".dat";
+            path = Prefix(placeholder) + at.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".dat";
+            at = at.AddMilliseconds(1);
         }
+        while (File.Exists(path));
         return path;
     }
 
