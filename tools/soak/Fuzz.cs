@@ -101,8 +101,12 @@ public sealed class Fuzz : IDisposable
             {
                 return Refused(problem);
             }
-            // An accepted layout must build its ground in a bounded time.
+            // An accepted layout must build its ground and walk its routes in a bounded time.
             StageMapBuilder.Build(layout);
+            foreach (StageLayout.RouteLayout route in layout.routes)
+            {
+                new EnemyRouteData().Resample(route.points.ConvertAll(static p => new System.Numerics.Vector3(p[0], p[1], 0f)));
+            }
             return true;
         };
     }

@@ -20,7 +20,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     [Fact]
-    public void A_second_game_on_the_folder_says_so_and_exits_without_opening_a_window()
+    public async Task A_second_game_on_the_folder_says_so_and_exits_without_opening_a_window()
     {
         string game = DesktopProgram();
         using DataFolderLock? held = DataFolderLock.TryTake(_folder.Path);
@@ -36,10 +36,10 @@ public sealed class OneGamePerFolderTests : IDisposable
         using Process p = Process.Start(info)!;
         Task<string> errors = p.StandardError.ReadToEndAsync();
         _ = p.StandardOutput.ReadToEndAsync();
-        p.WaitForExit();
+        await p.WaitForExitAsync();
 
         Assert.Equal(3, p.ExitCode);
-        Assert.Contains("already running on the data folder", errors.Result);
+        Assert.Contains("already running on the data folder", await errors);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public sealed class OneGamePerFolderTests : IDisposable
     }
 
     [Fact]
-    public void Two_processes_saving_into_one_folder_and_killed_leave_slot_0_whole()
+    public async Task Two_processes_saving_into_one_folder_and_killed_leave_slot_0_whole()
     {
         File.WriteAllBytes(_folder.Slot(0), TestCipher.FileOf(JsonUtility.ToJson(KillChildRecord.Make(0))));
         var random = new Random(26);
@@ -76,7 +76,7 @@ public sealed class OneGamePerFolderTests : IDisposable
             b.Kill();
             a.WaitForExit();
             b.WaitForExit();
-            _ = restA.Result + restB.Result;
+            await Task.WhenAll(restA, restB);
 
             SaveData slot = JsonUtility.FromJson<SaveData>(TestCipher.Decrypt(File.ReadAllBytes(_folder.Slot(0))));
             Assert.True(KillChildRecord.IsWhole(slot), "slot 0 is one whole record after round " + round);
