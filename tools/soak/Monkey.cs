@@ -258,8 +258,15 @@ public sealed class Monkey : IDisposable
         }
     }
 
+    private bool _disposed;
+
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
         _errors.Dispose();
         _host.Dispose();
         Application.persistentDataPath = _oldData;

@@ -67,13 +67,18 @@ public static class Program
             }
         }
 
+        long heapWarm = -1;
         foreach (int stage in stages)
         {
             var t = Stopwatch.StartNew();
             using var monkey = new Monkey(stage, seed + stage);
             MonkeyResult r = monkey.Run(hours * 3600.0);
             faults += r.Errors;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  ({6:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, t.Elapsed.TotalSeconds));
+            monkey.Dispose();
+            long heap = Heap();
+            // Everything a stage loads once stays loaded; the heap after the first stage is the base a leak would grow from.
+            heapWarm = heapWarm < 0 ? heap : heapWarm;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  heap {6:F1} MB  ({7:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, heap / 1e6, t.Elapsed.TotalSeconds));
             foreach (string e in r.FirstErrors)
             {
                 Console.WriteLine("    " + string.Join("\n    ", e.Split('\n').Take(6)));
@@ -81,7 +86,7 @@ public static class Program
         }
 
         long heapEnd = Heap();
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "heap after GC at the end: {0:F1} MB (start {1:F1} MB)", heapEnd / 1e6, heapStart / 1e6));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "heap after GC at the end: {0:F1} MB (start {1:F1} MB, after the first stage {2:F1} MB)", heapEnd / 1e6, heapStart / 1e6, heapWarm / 1e6));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0} faults in {1:F0} s", faults, clock.Elapsed.TotalSeconds));
         return faults == 0 ? 0 : 1;
     }

@@ -175,22 +175,15 @@ public sealed partial class CommonData
     }
 
     /// <summary>
-    /// The stage's enemy schedule. A malformed or missing one opens the error window with the
-    /// loader's message, as a malformed table does at start-up; the stage is then set up
-    /// without enemies, so its menu still leads back to the stage select.
+    /// The stage's enemy schedule. A malformed one opens the error window with the loader's
+    /// message, as a malformed table does at start-up; the stage is then set up without
+    /// enemies, so its menu still leads back to the stage select.
     /// </summary>
     private SortedDictionary<float, EnemyData>? LoadStageSchedule(int stageId)
     {
-        string name = string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId);
         try
         {
-            SortedDictionary<float, EnemyData>? schedule = EnemyData.LoadStageEnemy(name);
-            if (schedule is null)
-            {
-                // Without its schedule the stage could never end; the player is told why.
-                ShowErrorMsg(GetText("CatchException") + "\nNot found resource : " + name, false);
-            }
-            return schedule;
+            return EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
         }
         catch (Exception e)
         {
