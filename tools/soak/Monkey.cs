@@ -6,7 +6,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Soak;
 
 /// <summary>What one monkey run did.</summary>
-public sealed record MonkeyResult(int StageId, double GameSeconds, long Frames, int Presses, int Reloads, int Errors, IReadOnlyList<string> FirstErrors);
+public sealed record MonkeyResult(int StageId, double GameSeconds, long Frames, int Presses, int Reloads, int Errors, IReadOnlyList<string> FirstErrors, long HeapAfterFirstMinute, long HeapAtEnd);
 
 /// <summary>
 /// A player who presses anything: random taps, drags, fingers and wheel turns over a stage at
@@ -79,8 +79,13 @@ public sealed class Monkey : IDisposable
         double played = 0;
         long frames = 0;
         int idleFrames = 0;
+        long heapFirst = -1;
         while (played < gameSeconds)
         {
+            if (heapFirst < 0 && played >= 60)
+            {
+                heapFirst = Heap();
+            }
             Act(ref idleFrames);
             _host.RunFrame();
             frames++;
@@ -97,7 +102,16 @@ public sealed class Monkey : IDisposable
                 Reloads++;
             }
         }
-        return new MonkeyResult(_stageId, played, frames, Presses, Reloads, _errors.Count, _errors.First);
+        return new MonkeyResult(_stageId, played, frames, Presses, Reloads, _errors.Count, _errors.First, heapFirst, Heap());
+    }
+
+    /// <summary>The heap after a full collection, with the stage still running.</summary>
+    public static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
     }
 
     private void Act(ref int idleFrames)

@@ -76,9 +76,9 @@ public static class Program
             faults += r.Errors;
             monkey.Dispose();
             long heap = Heap();
-            // Everything a stage loads once stays loaded; the heap after the first stage is the base a leak would grow from.
             heapWarm = heapWarm < 0 ? heap : heapWarm;
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  heap {6:F1} MB  ({7:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, heap / 1e6, t.Elapsed.TotalSeconds));
+            // In play: the heap of the running game after its first minute against its end, one process as a player has it.
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  heap in play {6:F1} -> {7:F1} MB  ({8:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, r.HeapAfterFirstMinute / 1e6, r.HeapAtEnd / 1e6, t.Elapsed.TotalSeconds));
             foreach (string e in r.FirstErrors)
             {
                 Console.WriteLine("    " + string.Join("\n    ", e.Split('\n').Take(6)));
@@ -91,11 +91,5 @@ public static class Program
         return faults == 0 ? 0 : 1;
     }
 
-    private static long Heap()
-    {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        return GC.GetTotalMemory(forceFullCollection: true);
-    }
+    private static long Heap() => Monkey.Heap();
 }
