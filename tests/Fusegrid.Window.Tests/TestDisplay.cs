@@ -71,7 +71,9 @@ internal static class TestDisplay
             p.BeginOutputReadLine();
             for (int wait = 0; wait < 100 && !p.HasExited; wait++)
             {
-                if (File.Exists("/tmp/.X11-unix/X" + n))
+                // The socket may be another server's that took the same number a moment earlier:
+                // the display is ours once our server is still running and takes a connection.
+                if (File.Exists("/tmp/.X11-unix/X" + n) && Accepts("/tmp/.X11-unix/X" + n) && !p.WaitForExit(200))
                 {
                     _xvfb = p;
                     AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
@@ -86,6 +88,20 @@ internal static class TestDisplay
             p.Dispose();
         }
         return null;
+    }
+
+    private static bool Accepts(string socketPath)
+    {
+        try
+        {
+            using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+            socket.Connect(new System.Net.Sockets.UnixDomainSocketEndPoint(socketPath));
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     private static void Stop()

@@ -6,7 +6,7 @@ using Fusegrid.Platform;
 namespace Fusegrid.Soak;
 
 /// <summary>What one monkey run did.</summary>
-public sealed record MonkeyResult(int StageId, double GameSeconds, long Frames, int Presses, int Reloads, int Errors, IReadOnlyList<string> FirstErrors, long HeapAfterFirstMinute, long HeapAtEnd);
+public sealed record MonkeyResult(int StageId, double GameSeconds, long Frames, int Presses, int Reloads, int Errors, IReadOnlyList<string> FirstErrors, long HeapAfterFirstMinute, long HeapAtEnd, double SlowestFrameMs);
 
 /// <summary>
 /// A player who presses anything: random taps, drags, fingers and wheel turns over a stage at
@@ -80,14 +80,17 @@ public sealed class Monkey : IDisposable
         long frames = 0;
         int idleFrames = 0;
         long heapFirst = -1;
+        double slowest = 0;
         while (played < gameSeconds)
         {
             if (heapFirst < 0 && played >= 60)
             {
                 heapFirst = Heap();
             }
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             Act(ref idleFrames);
             _host.RunFrame();
+            slowest = Math.Max(slowest, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             frames++;
             CommonData com = CommonData.GetInstance();
             if (com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed)
@@ -102,7 +105,7 @@ public sealed class Monkey : IDisposable
                 Reloads++;
             }
         }
-        return new MonkeyResult(_stageId, played, frames, Presses, Reloads, _errors.Count, _errors.First, heapFirst, Heap());
+        return new MonkeyResult(_stageId, played, frames, Presses, Reloads, _errors.Count, _errors.First, heapFirst, Heap(), slowest);
     }
 
     /// <summary>The heap after a full collection, with the stage still running.</summary>

@@ -78,7 +78,7 @@ public static class Program
             long heap = Heap();
             heapWarm = heapWarm < 0 ? heap : heapWarm;
             // In play: the heap of the running game after its first minute against its end, one process as a player has it.
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  heap in play {6:F1} -> {7:F1} MB  ({8:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, r.HeapAfterFirstMinute / 1e6, r.HeapAtEnd / 1e6, t.Elapsed.TotalSeconds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "monkey Stage{0}  {1:F2} game hours  {2} frames  {3} presses  {4} reloads  {5} errors  heap in play {6:F1} -> {7:F1} MB  slowest frame {8:F0} ms  ({9:F0} s)", r.StageId, r.GameSeconds / 3600.0, r.Frames, r.Presses, r.Reloads, r.Errors, r.HeapAfterFirstMinute / 1e6, r.HeapAtEnd / 1e6, r.SlowestFrameMs, t.Elapsed.TotalSeconds));
             foreach (string e in r.FirstErrors)
             {
                 Console.WriteLine("    " + string.Join("\n    ", e.Split('\n').Take(6)));

@@ -10,7 +10,7 @@ namespace Fusegrid.Desktop.Demo;
 /// animated bomb, a tower with the selection highlight and its radius marker, a looping fire
 /// burst); on the right, text in English and Japanese and every kind of widget: a button that
 /// counts presses, a toggle for the fire, a slider for the animation speed, a text field, a
-/// zoom drop-down and a scrolling list.
+/// zoom drop-down, a scrolling list and a snapping card list.
 /// The window smoke test clicks the button at <see cref="ButtonCentre"/>.
 /// </summary>
 public static class PlatformDemoScene
@@ -204,14 +204,62 @@ public static class PlatformDemoScene
             }
         });
 
-        ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 540f, 160f), new Vector2(0f, 12 * 36f));
+        ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 170f, 160f), new Vector2(0f, 12 * 36f));
         for (int i = 0; i < 12; i++)
         {
             string n = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Text row = UiFactory.CreateText(list.content!, "Row" + n, "Stage " + n + (i % 3 == 0 ? "   ★★★" : "   ★"), default, 22, TextAnchor.MiddleLeft);
+            Text row = UiFactory.CreateText(list.content!, "Row" + n, "Stage " + n + (i % 3 == 0 ? " ★★★" : " ★"), default, 20, TextAnchor.MiddleLeft);
             ((RectTransform)row.transform).SetLayout(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 1f), new Vector2(14f, -i * 36f), new Vector2(-28f, 36f));
             row.raycastTarget = false;
         }
+
+        DemoCardList.Build(root, new Rect(870f, 36f, 360f, 160f));
+        BuildPropertyGrid(root);
+    }
+
+    /// <summary>A property grid over the top of the world, clear of the bomb, tower and fire: a label and one row of each kind, more than fit, so it scrolls.</summary>
+    private static void BuildPropertyGrid(Transform root)
+    {
+        PropertyGrid grid = PropertyGridFactory.Create(root, "PropertyGrid", new Rect(250f, 566f, 345f, 114f), 16);
+        grid.AddLabel("Property grid: Tab, arrows, space");
+        grid.AddBool("Highlight blinks", true).toggle!.onValueChanged.AddListener(on =>
+        {
+            if (GameObject.Find("Tower")?.GetComponent<SelectionBlink>() is { } blink)
+            {
+                blink.enabled = on;
+            }
+        });
+        PropertyGridRow size = grid.AddFloatSlider("Tower size", 1.4f);
+        size.SetRange(0.5f, 2.5f);
+        size.slider!.onValueChanged.AddListener(v =>
+        {
+            if (GameObject.Find("Tower") is { } tower)
+            {
+                tower.transform.localScale = new Vector3(v, v, 1f);
+            }
+        });
+        PropertyGridRow tint = grid.AddStringList("Ground", new StringListValue(new[] { "Moss", "Sand", "Slate", "Ember", "Snow" }, 0));
+        tint.dropdown!.onValueChanged.AddListener(i =>
+        {
+            if (GameObject.Find("Ground")?.GetComponent<SpriteRenderer>() is { } ground)
+            {
+                ground.color = i switch
+                {
+                    1 => new Color(0.42f, 0.36f, 0.22f),
+                    2 => new Color(0.22f, 0.24f, 0.3f),
+                    3 => new Color(0.35f, 0.14f, 0.1f),
+                    4 => new Color(0.75f, 0.8f, 0.85f),
+                    _ => new Color(0.16f, 0.22f, 0.2f),
+                };
+            }
+        });
+        grid.AddBool("Fire bursts", true).toggle!.onValueChanged.AddListener(on =>
+        {
+            if (GameObject.Find("FireToggle")?.GetComponent<Toggle>() is { } toggle)
+            {
+                toggle.isOn = on;
+            }
+        });
     }
 
     private static Text Caption(Transform parent, string name, string text, Rect rect, int fontSize, TextAnchor alignment)

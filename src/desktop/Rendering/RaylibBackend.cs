@@ -13,6 +13,9 @@ public sealed class RaylibBackend : IGameBackend
     private readonly RaylibInput _input = new();
     private readonly RaylibRenderer _renderer = new();
     private int _paceRate = int.MinValue;
+    private bool _fullScreen;
+    private int _windowedWidth;
+    private int _windowedHeight;
     private string? _capturePath;
     private bool _open;
 
@@ -65,9 +68,41 @@ public sealed class RaylibBackend : IGameBackend
         {
             Raylib.SetTargetFPS(rate > 0 ? rate : 0);
             _paceRate = rate;
+            Log.Info("Target frame rate : " + rate.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        if (Screen.fullScreen != _fullScreen)
+        {
+            SetFullScreen(Screen.fullScreen);
         }
         float dt = Raylib.GetFrameTime();
         return dt > 0f ? dt : 1f / (rate > 0 ? rate : 60);
+    }
+
+    /// <summary>Full screen at the monitor's size, or back to the window size it had before.</summary>
+    private void SetFullScreen(bool on)
+    {
+        _fullScreen = on;
+        if (on == Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+        if (on)
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            if (_windowedWidth > 0 && _windowedHeight > 0)
+            {
+                Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+            }
+        }
+        Log.Info("Window : " + (on ? "full screen " : "windowed ") + Raylib.GetScreenWidth().ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + Raylib.GetScreenHeight().ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void Render(World world)

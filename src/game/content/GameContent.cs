@@ -20,7 +20,9 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         PlaceholderScenes.Register();
+        StageSelectScene.Register();
         MetaScenes.Register();
+        ConfigScenes.Register();
         TowerFireDemoScene.Register();
     }
 

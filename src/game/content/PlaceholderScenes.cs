@@ -5,17 +5,15 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// Plain stand-ins for the screens that are not built yet (stage select, settings, hint): each says what it is and leads back. Stage select already lists the stages so that
-/// every stage can be played.
+/// Plain stand-ins for the screens that are not built yet (hint): each says what it is and
+/// leads back.
 /// </summary>
 internal static class PlaceholderScenes
 {
-    public static readonly string[] Names = { "StageSelect", "ConfigScene", "SceneHint" };
+    public static readonly string[] Names = { "SceneHint" };
 
     public static void Register()
     {
-        SceneManager.Register("StageSelect", _ => StageSelect());
-        SceneManager.Register("ConfigScene", _ => Overlay("ConfigScene"));
         SceneManager.Register("SceneHint", _ => BackToStageSelect("SceneHint"));
     }
 
@@ -47,64 +45,6 @@ internal static class PlaceholderScenes
         StageUi.SetCaption(b, caption);
         StageUi.OnClick(b, press);
         return b;
-    }
-
-    private static void StageSelect()
-    {
-        CommonData com = CommonData.GetInstance();
-        Transform canvas = Screen("StageSelect", 0, 1f);
-        Title(canvas, "Stage select", "Pick a stage and a game mode. (The full stage select screen is still to come.)");
-        var modes = new[] { (GameMode.Easy, "Easy"), (GameMode.Normal, "Normal"), (GameMode.Hard, "Hard") };
-        var modeButtons = new List<(GameMode Mode, Image Look)>();
-        for (int i = 0; i < modes.Length; i++)
-        {
-            (GameMode mode, string caption) = modes[i];
-            GameObject b = Button(canvas, "Mode" + caption, caption, new Vector2(0.5f, 1f), new Vector2(-240f + (i * 240f), -200f), new Vector2(220f, 64f), "Button", () => { });
-            modeButtons.Add((mode, b.GetComponent<Image>()!));
-        }
-        void ShowMode()
-        {
-            foreach ((GameMode mode, Image look) in modeButtons)
-            {
-                look.sprite = Art.Get("SpriteAtlasUI", com.saveData.gameMode == (int)mode ? "ButtonYellow" : "Button");
-            }
-        }
-        foreach ((GameMode mode, Image look) in modeButtons)
-        {
-            StageUi.OnClick(look.gameObject, () =>
-            {
-                com.saveData.gameMode = (int)mode;
-                ShowMode();
-            });
-        }
-        ShowMode();
-
-        List<StageListData> stages = com.stageList ?? new List<StageListData>();
-        for (int i = 0; i < stages.Count; i++)
-        {
-            StageListData stage = stages[i];
-            int id = stage.stageId;
-            string label = stage.stageName;
-            ClearStageData? record = com.GetClearStageData(id);
-            if (record is not null)
-            {
-                label += "  " + new string('*', Math.Clamp(record.star, 0, 5));
-            }
-            int col = i % 3;
-            int row = i / 3;
-            Button(canvas, "Stage" + id.ToString(CultureInfo.InvariantCulture), label, new Vector2(0.5f, 1f), new Vector2(-400f + (col * 400f), -300f - (row * 84f)), new Vector2(380f, 70f), record is null ? "Button" : "ButtonGreen", () =>
-            {
-                com.saveData.stageId = id;
-                SceneManager.LoadScene("Stage" + id.ToString(CultureInfo.InvariantCulture));
-            });
-        }
-    }
-
-    private static void Overlay(string sceneName)
-    {
-        Transform canvas = Screen(sceneName, 100, 0.92f);
-        Title(canvas, "Settings", "The settings screen is still to come.");
-        Button(canvas, "Close", "Close", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(260f, 70f), "ButtonGreen", () => SceneManager.UnloadScene(sceneName));
     }
 
     private static void BackToStageSelect(string sceneName)

@@ -99,6 +99,7 @@ public sealed partial class CommonData
             selectObjMat = LoadResourceMaterialDontDestroy("selectObjMat");
 
             InitGraphics();
+            FullscreenKey.Ensure();
         }
         catch (Exception e)
         {
@@ -113,7 +114,9 @@ public sealed partial class CommonData
         {
             QualitySettings.SetQualityLevel(saveAppData.graphicsQuality, true);
         }
-        Application.targetFrameRate = 30;
+        // 30 frames a second unless the player chose 60 in the settings.
+        Application.targetFrameRate = saveAppData.frameRate == 60 ? 60 : 30;
+        Screen.fullScreen = saveAppData.fullScreen;
         QualitySettings.vSyncCount = 0;
         QualitySettings.antiAliasing = 0;
         if (QualitySettings.shadowDistance > 70f)

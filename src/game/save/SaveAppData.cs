@@ -39,4 +39,12 @@ public sealed class SaveAppData
     public bool reviewFlag;
 
     public bool testMode;
+
+    // Desktop settings; files written before them read with these defaults.
+
+    /// <summary>The window covers the whole screen (F11 flips it too).</summary>
+    public bool fullScreen;
+
+    /// <summary>Frames per second the game is paced to: 30 or 60.</summary>
+    public int frameRate = 30;
 }

@@ -92,7 +92,10 @@ public static class SaveUtil
         com.saveAppData = ReadAppSystemData(com.saveAppData);
     }
 
-    /// <summary>Whether the "common" file exists: none means the game has never been set up here.</summary>
+    /// <summary>
+    /// Whether the "common" file is there: without one the player has not been through the
+    /// first-start screen yet. False when there is no data folder.
+    /// </summary>
     public static bool AppSystemDataExists()
     {
         try

@@ -24,6 +24,12 @@ internal static class SettingsCheck
         d.lang = InRange("lang", d.lang, (int)LANGUAGE.NONE, (int)LANGUAGE.JAPANESE, defaults.lang);
         // The fast-play choices are 2× and 3×.
         d.configHighSpeed = InRange("configHighSpeed", d.configHighSpeed, 2, 3, defaults.configHighSpeed);
+        // The window is paced to 30 or 60 frames a second, nothing between.
+        if (d.frameRate is not 30 and not 60)
+        {
+            Warn("frameRate", d.frameRate.ToString(CultureInfo.InvariantCulture), "30 or 60", defaults.frameRate.ToString(CultureInfo.InvariantCulture));
+            d.frameRate = defaults.frameRate;
+        }
     }
 
     private static float InRange(string name, float value, float min, float max, float fallback)
@@ -32,7 +38,7 @@ internal static class SettingsCheck
         {
             return value;
         }
-        Warn(name, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        Warn(name, value.ToString(CultureInfo.InvariantCulture), "between " + min.ToString(CultureInfo.InvariantCulture) + " and " + max.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
 
@@ -42,10 +48,10 @@ internal static class SettingsCheck
         {
             return value;
         }
-        Warn(name, value.ToString(CultureInfo.InvariantCulture), min.ToString(CultureInfo.InvariantCulture), max.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
+        Warn(name, value.ToString(CultureInfo.InvariantCulture), "between " + min.ToString(CultureInfo.InvariantCulture) + " and " + max.ToString(CultureInfo.InvariantCulture), fallback.ToString(CultureInfo.InvariantCulture));
         return fallback;
     }
 
-    private static void Warn(string name, string value, string min, string max, string fallback) =>
-        Log.Warning("The settings file has " + name + " " + value + ", outside " + min + " to " + max + "; it reads as " + fallback + ".");
+    private static void Warn(string name, string value, string allowed, string fallback) =>
+        Log.Warning("The settings file has " + name + " " + value + ", which is not " + allowed + "; it reads as " + fallback + ".");
 }

@@ -17,6 +17,12 @@ public static class Screen
         _height = Math.Max(1, h);
     }
 
+    /// <summary>
+    /// Whether the window covers the whole screen; the window backend follows a change at the
+    /// start of the next frame (a headless run only keeps the flag).
+    /// </summary>
+    public static bool fullScreen { get; set; }
+
     /// <summary>Whether the screen may dim while the game runs; kept for the settings.</summary>
     public static int sleepTimeout { get; set; } = -1;
 }

@@ -149,7 +149,7 @@ public static class Application
 /// <summary>Graphics quality levels and the switches that go with them.</summary>
 public static class QualitySettings
 {
-    public static readonly string[] names = { "Low", "Medium", "High" };
+    public static readonly string[] names = { "Very Low", "Low", "Medium", "High", "Very High" };
 
     private static int _level = 2;
 

@@ -45,6 +45,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ICopyHook
 
     public int itemFontSize { get; set; } = 22;
 
+    /// <summary>
+    /// When set, an inactive child whose height is the open list's greatest height, in canvas
+    /// units (a list of fewer options is shorter); the rows scroll within it.
+    /// </summary>
+    public RectTransform? template { get; set; }
+
     public bool isExpanded => _list is not null && !_list.IsDestroyed;
 
     public int value
@@ -150,6 +156,10 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ICopyHook
         int rows = Math.Max(1, Math.Min(options.Count, Math.Max(1, maxVisibleItems)));
         float width = screen.width / scale;
         float height = (rows * itemHeight) + 8f;
+        if (template is not null && template.sizeDelta.Y > 0f)
+        {
+            height = MathF.Min((options.Count * itemHeight) + 8f, template.sizeDelta.Y);
+        }
         // Below the control when it fits, else above it.
         bool below = screen.yMin - (height * scale) >= 0f || screen.yMax + (height * scale) > Screen.height;
         float left = screen.xMin / scale;
@@ -173,7 +183,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ICopyHook
             item.onClick.AddListener(() => Choose(index));
         }
         // Keep the chosen row in sight.
-        if (options.Count > rows)
+        if ((options.Count * itemHeight) + 8f > height + 0.5f)
         {
             view.verticalNormalizedPosition = 1f - (_value / (float)(options.Count - 1));
         }

@@ -23,7 +23,7 @@ public sealed class SettingsAndCopiesTests : IDisposable
 
         Assert.Equal(2, read.configHighSpeed);
         Assert.True(read.mute);
-        Assert.Contains((LogLevel.Warning, "The settings file has configHighSpeed " + speed + ", outside 2 to 3; it reads as 2."), Log.RecentLines);
+        Assert.Contains((LogLevel.Warning, "The settings file has configHighSpeed " + speed + ", which is not between 2 and 3; it reads as 2."), Log.RecentLines);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class SettingsAndCopiesTests : IDisposable
         SaveUtil.WriteAppSystemData(wild);
         Assert.Equal(JsonUtility.ToJson(new SaveAppData()), JsonUtility.ToJson(SaveUtil.ReadAppSystemData(new SaveAppData())));
 
-        var tame = new SaveAppData { volumeBGM = 0.01f, volumeSE = 1f, graphicsQuality = 4, cameraZoomSensitive = 6f, cameraZoomSensitiveTouch = 0.1f, kanseiDown = 10f, lang = 2, configHighSpeed = 3 };
+        var tame = new SaveAppData { volumeBGM = 0.01f, volumeSE = 1f, graphicsQuality = 4, cameraZoomSensitive = 6f, cameraZoomSensitiveTouch = 0.1f, kanseiDown = 10f, lang = 2, configHighSpeed = 3, frameRate = 60, fullScreen = true };
         SaveUtil.WriteAppSystemData(tame);
         Assert.Equal(JsonUtility.ToJson(tame), JsonUtility.ToJson(SaveUtil.ReadAppSystemData(new SaveAppData())));
     }

@@ -14,7 +14,7 @@ internal static class Program
         }
         string folder = Path.Combine(args[0], "sprites");
         Directory.CreateDirectory(folder);
-        var atlases = AllAtlases();
+        var atlases = AllAtlases(args[0]);
         foreach (var a in atlases)
         {
             a.Write(folder);
@@ -34,8 +34,9 @@ internal static class Program
         return 0;
     }
 
-    private static List<Atlas> AllAtlases()
+    private static List<Atlas> AllAtlases(string resourcesFolder)
     {
+        StageArt.ReadStageList(resourcesFolder);
         var towers = new Atlas("towers", "Bomb, slow and fire-proof towers.");
         TowerArt.Build(towers);
         var map = new Atlas("map", "Ground tiles, route, build places, grave marker and scenery.");
@@ -48,8 +49,8 @@ internal static class Program
         DigitArt.Build(digits);
         var ui = new Atlas("SpriteAtlasUI", "Panels, buttons, icons, stars, tower portraits, tutorial finger and laboratory cards.");
         UiArt.Build(ui);
-        var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage id (\"Stage\" + id).");
-        StageArt.Build(stages);
+        var stages = new Atlas("StageSelectImageAtlas", "Stage select card pictures, one per stage of the stage list (\"Stage\" + id): miniatures of the stage layouts.");
+        new StageArt(resourcesFolder, [map, towers]).Build(stages);
         var ending = new Atlas("ending", "The ending scene picture.");
         EndingArt.Build(ending);
         var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");

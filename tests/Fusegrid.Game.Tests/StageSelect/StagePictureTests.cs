@@ -1,0 +1,127 @@
+using System.Globalization;
+using Fusegrid.Game.Tests.Support;
+using Fusegrid.Platform;
+using Fusegrid.Window.Tests;
+
+namespace Fusegrid.Game.Tests.StageSelect;
+
+/// <summary>
+/// Content check: every stage of the stage list has its card picture, and the picture is the
+/// stage's own map as its layout is now (road where the routes run, build places where they
+/// are, grass elsewhere). A layout changed without re-running the sprite generator fails here.
+/// </summary>
+public sealed class StagePictureTests
+{
+    /// <summary>Cells of grass the pictures show round the map (the generator's margin).</summary>
+    private const float Margin = 0.5f;
+
+    private const string Regenerate = "re-run the sprite generator (tools/assetgen/sprites) after changing a layout";
+
+    public static TheoryData<int> StageIds()
+    {
+        var data = new TheoryData<int>();
+        foreach (string line in File.ReadAllLines(Path.Combine(Resources.Root, "StageList.csv")))
+        {
+            string[] cols = line.Split(',');
+            if (line.Length > 0 && line[0] != '#' && cols.Length >= 5)
+            {
+                data.Add(int.Parse(cols[0], CultureInfo.InvariantCulture));
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(StageIds))]
+    public void TheCardPictureOfAStageIsAMiniatureOfItsLayout(int stageId)
+    {
+        using var box = new ResourceSandbox(useShippedResources: true);
+        string name = "Stage" + stageId.ToString(CultureInfo.InvariantCulture);
+        SpriteAtlas atlas = Resources.Load<SpriteAtlas>("sprites/" + Example04Scene.StageImageAtlasName)!;
+        Sprite picture = atlas.GetSprite(name) ?? throw new Xunit.Sdk.XunitException("StageSelectImageAtlas has no " + name + ": " + Regenerate);
+        StageLayout layout = StageSceneBuilder.LoadLayout(name)!;
+        PngImage png = PngImage.Load(Path.Combine(Resources.Root, "sprites", Example04Scene.StageImageAtlasName + ".png"));
+
+        int w = layout.size[0];
+        int h = layout.size[1];
+        RectInt r = picture.rect;
+        float wanted = (w + (2 * Margin)) / (h + (2 * Margin));
+        Assert.True(MathF.Abs((r.width / (float)r.height) - wanted) < 0.03f, name + " is " + r.width + "x" + r.height + ", the map " + w + "x" + h + ": " + Regenerate);
+
+        var road = new HashSet<(int, int)>();
+        foreach (StageLayout.RouteLayout route in layout.routes)
+        {
+            for (int i = 0; i + 1 < route.points.Count; i++)
+            {
+                (int x, int y) = (route.points[i][0], route.points[i][1]);
+                (int tx, int ty) = (route.points[i + 1][0], route.points[i + 1][1]);
+                for (; x != tx || y != ty; x += Math.Sign(tx - x), y += Math.Sign(ty - y))
+                {
+                    road.Add((x, y));
+                }
+                road.Add((tx, ty));
+            }
+        }
+        var places = layout.buildPlaces.Select(p => (p[0], p[1])).ToHashSet();
+
+        (float R, float G, float B) At(int x, int y)
+        {
+            // The cell's centre in the atlas sheet, averaged over a few pixels.
+            float u = (x + 0.5f + Margin) / (w + (2 * Margin));
+            float v = (h - 0.5f - y + Margin) / (h + (2 * Margin));
+            int px = r.x + (int)(u * r.width);
+            int py = r.y + (int)(v * r.height);
+            float sr = 0f, sg = 0f, sb = 0f;
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    (byte pr, byte pg, byte pb, _) = png[px + dx, py + dy];
+                    sr += pr;
+                    sg += pg;
+                    sb += pb;
+                }
+            }
+            return (sr / 9f, sg / 9f, sb / 9f);
+        }
+
+        static bool Dirt((float R, float G, float B) c) => c.R > c.G && c.G > c.B && c.R > 150f;
+        // Pale stone with a yellow plus in the middle.
+        static bool Slab((float R, float G, float B) c) => c.R > 170f && c.G > 150f && c.G < c.R + 10f;
+        static bool Grass((float R, float G, float B) c) => c.G > c.R + 20f && c.G > c.B + 20f;
+
+        var inside = road.Where(c => c.Item1 >= 0 && c.Item1 < w && c.Item2 >= 0 && c.Item2 < h).ToList();
+        Assert.True(Share(inside, c => Dirt(At(c.Item1, c.Item2))) >= 0.8f, name + " does not show its road where the routes run: " + Regenerate);
+        Assert.True(Share(places.ToList(), c => Slab(At(c.Item1, c.Item2))) >= 0.8f, name + " does not show its build places: " + Regenerate);
+        var open = new List<(int, int)>();
+        for (int x = 0; x < w; x++)
+        {
+            for (int y = 0; y < h; y++)
+            {
+                if (!Near(road, x, y) && !Near(places, x, y))
+                {
+                    open.Add((x, y));
+                }
+            }
+        }
+        Assert.True(Share(open, c => Grass(At(c.Item1, c.Item2))) >= 0.6f, name + " shows something other than grass away from its road: " + Regenerate);
+    }
+
+    private static float Share(List<(int, int)> cells, Func<(int, int), bool> test) =>
+        cells.Count == 0 ? 1f : cells.Count(test) / (float)cells.Count;
+
+    private static bool Near(HashSet<(int, int)> cells, int x, int y)
+    {
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                if (cells.Contains((x + dx, y + dy)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+}

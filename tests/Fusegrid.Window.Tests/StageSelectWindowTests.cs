@@ -1,0 +1,56 @@
+namespace Fusegrid.Window.Tests;
+
+public sealed class StageSelectWindowTests
+{
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    [WindowFact]
+    public void The_stage_select_draws_its_cards_and_a_real_drag_brings_the_next_card_to_the_middle()
+    {
+        string display = TestDisplay.Display;
+        using var run = new ScreenshotRun("StageSelect", 180);
+        GameProcess game = run.Game;
+
+        Assert.True(game.WaitForLine("Stage select : 12 stages, 3 playable", StartTimeout), "the stage select did not open:\n" + game.Output);
+        Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the drag needs xdotool (apt-get install xdotool)");
+        string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
+        // A fresh save opens on the first card; drag the list a card's width (280 pixels) to the left, slowly, as a person does.
+        GameProcess.RunTool(
+            display,
+            "xdotool",
+            "mousemove", "--window", window, "700", "300", "sleep", "0.2", "mousedown", "1",
+            "mousemove", "--window", window, "640", "300", "sleep", "0.1",
+            "mousemove", "--window", window, "560", "300", "sleep", "0.1",
+            "mousemove", "--window", window, "480", "300", "sleep", "0.1",
+            "mousemove", "--window", window, "400", "300", "sleep", "0.5", "mouseup", "1");
+        Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
+        PngImage png = PngImage.Load(run.Shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        static bool Cream((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 185 && p.B > 140 && p.R > p.B + 15;
+        static bool Grass((byte R, byte G, byte B, byte A) p) => p.G > p.R + 30 && p.G > p.B + 30;
+        static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 140 && p.B < 110;
+        // The middle card with its map picture, and the first card now beside it on the left.
+        Assert.True(CountWhere(png, 500, 340, 280, 150, Cream) > 8000, "no card in the middle");
+        Assert.True(CountWhere(png, 515, 180, 250, 140, Grass) > 8000, "no map picture on the middle card");
+        Assert.True(CountWhere(png, 260, 220, 200, 220, Cream) > 4000, "the list did not move: no card on the left");
+        // The start button for the open tutorial.
+        Assert.True(CountWhere(png, 560, 600, 200, 40, Green) > 3000, "no start button");
+    }
+
+    private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        int n = 0;
+        for (int yy = y; yy < y + h; yy++)
+        {
+            for (int xx = x; xx < x + w; xx++)
+            {
+                if (test(png[xx, yy]))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+}
