@@ -27,7 +27,7 @@ public sealed class Monkey : IDisposable
         "/CanvasHide/TowerUI/ButtonTowerUpgrade", "/CanvasHide/TowerUI/ButtonTowerSell", "/CanvasHide/TowerUI/ButtonTowerLogic",
         "/CanvasHide/BombTowerUI/ButtonTowerUpgrade", "/CanvasHide/BombTowerUI/ButtonTowerSell", "/CanvasHide/BombTowerUI/ButtonTowerRemocon",
         "/CanvasHide/BombTowerUI/ButtonTowerBombAdd", "/CanvasHide/BombTowerUI/ButtonTowerDirUpLeft", "/CanvasHide/BombTowerUI/ButtonTowerDirDownRight",
-        "/CanvasHide/Menu/Panel/ButtonResume", "/CanvasHide/Menu/Panel/ButtonRetry",
+        "/CanvasHide/Menu/Panel/ButtonResume", "/CanvasHide/Menu/Panel/ButtonRetry", "/CanvasHide/Menu/Panel/ButtonConfig",
     };
 
     private readonly string _folder;
@@ -134,9 +134,15 @@ public sealed class Monkey : IDisposable
         // Keep the stage running at top speed most of the time.
         if (com.stageState is StageStateType.Kyukei or StageStateType.Menu || com.playSpeed == 1)
         {
-            if (++idleFrames > 40)
+            if (idleFrames > 400)
             {
+                // Held up (the settings overlay over the menu): start the stage again.
+                Reload();
                 idleFrames = 0;
+                return;
+            }
+            if (++idleFrames % 40 == 0)
+            {
                 if (com.stageState == StageStateType.Menu)
                 {
                     Press("/CanvasHide/Menu/Panel/ButtonResume");

@@ -76,5 +76,7 @@ public sealed class DamagedStageFileTests
         stage.Host.RunFrame();
         Assert.Empty(EngineObject.FindObjectsOfType<ErrMsg>());
         Assert.False(stage.Host.World.QuitRequested);
+        stage.Host.RunFrames(3);
+        Assert.Equal("StageSelect", SceneManager.GetActiveScene().name);
     }
 }
