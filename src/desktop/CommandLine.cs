@@ -13,6 +13,8 @@ internal sealed class CommandLine
           --screenshot FILE   after the last frame, write the window to FILE as PNG
           --data-dir DIR      keep saves, settings, the log and analytics in DIR
           --window WxH        open the window at this size (default 1280x720)
+          --adverts KIND      how rewarded videos load: fill (default), nofill or fail
+          --advert-delay S    seconds a rewarded video takes to load (default 1.2; 0 at once)
           --help              show this text
         """;
 
@@ -29,6 +31,11 @@ internal sealed class CommandLine
     public int Height { get; private set; } = 720;
 
     public bool Help { get; private set; }
+
+    /// <summary>How the advert stand-in answers loads.</summary>
+    public Fusegrid.Platform.AdLoadOutcome Adverts { get; private set; } = Fusegrid.Platform.AdLoadOutcome.Fill;
+
+    public float AdvertDelay { get; private set; } = Fusegrid.Platform.AdvertStandIn.DefaultLoadDelay;
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -97,6 +104,22 @@ internal sealed class CommandLine
                     }
                     cl.Width = w;
                     cl.Height = h;
+                    break;
+                case "--adverts":
+                    if (!Fusegrid.Platform.AdvertStandIn.TryParseOutcome(Next(), out Fusegrid.Platform.AdLoadOutcome adverts))
+                    {
+                        error = "--adverts needs fill, nofill or fail";
+                        return null;
+                    }
+                    cl.Adverts = adverts;
+                    break;
+                case "--advert-delay":
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float delay) || delay < 0f || delay > 600f || float.IsNaN(delay))
+                    {
+                        error = "--advert-delay needs a number of seconds from 0 to 600";
+                        return null;
+                    }
+                    cl.AdvertDelay = delay;
                     break;
                 default:
                     error = "unknown option: " + a;

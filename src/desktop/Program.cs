@@ -58,6 +58,8 @@ internal static class Program
         // No other game uses the folder now, so temporary files left by a killed one can go.
         SaveUtil.DeleteStaleTemporaryFiles();
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
+        AdvertStandIn.Outcome = options.Adverts;
+        AdvertStandIn.LoadDelay = options.AdvertDelay;
 
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.

@@ -34,19 +34,22 @@ internal sealed class GameProcess : IDisposable
 
     public string Output => string.Join("\n", _lines);
 
-    public bool WaitForLine(string part, TimeSpan timeout)
+    public bool WaitForLine(string part, TimeSpan timeout) => WaitForLine(part, timeout, 1);
+
+    /// <summary>Waits until <paramref name="count"/> lines of the output contain <paramref name="part"/>.</summary>
+    public bool WaitForLine(string part, TimeSpan timeout, int count)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
-            if (_lines.Any(l => l.Contains(part, StringComparison.Ordinal)))
+            if (_lines.Count(l => l.Contains(part, StringComparison.Ordinal)) >= count)
             {
                 return true;
             }
             if (_process.HasExited)
             {
                 _process.WaitForExit();
-                return _lines.Any(l => l.Contains(part, StringComparison.Ordinal));
+                return _lines.Count(l => l.Contains(part, StringComparison.Ordinal)) >= count;
             }
             Thread.Sleep(20);
         }

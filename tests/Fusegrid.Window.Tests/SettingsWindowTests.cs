@@ -11,6 +11,15 @@ public sealed class SettingsWindowTests
     private static void Key(string display, string key) =>
         GameProcess.RunTool(display, "xdotool", "keydown", key, "sleep", "0.15", "keyup", key);
 
+    /// <summary>Holds a key down until the game says a frame saw it, so no press falls between two slow frames.</summary>
+    private static void KeySeen(GameProcess game, string display, string key, string line, int count)
+    {
+        GameProcess.RunTool(display, "xdotool", "keydown", key);
+        bool seen = game.WaitForLine(line, Wait, count);
+        GameProcess.RunTool(display, "xdotool", "keyup", key);
+        Assert.True(seen, key + " was not seen:\n" + game.Output);
+    }
+
     [WindowFact]
     public void FrameRateAndFullScreenTakeEffectAndANewRunReadsThemBack()
     {
@@ -27,10 +36,12 @@ public sealed class SettingsWindowTests
                 // The Graphics button sits at (865, 480) of the 1280 x 720 layout: three quarters of that, from the top-left.
                 GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "648", "180", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
                 Assert.True(first.WaitForLine("Settings category : Graphics", Wait), "the press did not open Graphics:\n" + first.Output);
-                // The keyboard: to the frame-rate row, its next option, back out (which stores it), then F11.
-                Key(display, "Tab");
-                Key(display, "Tab");
-                Key(display, "Right");
+                // The keyboard: two rows on to the frame-rate row, its next option, back out (which stores it), then F11.
+                // Tab then Down (both move on): the same key twice could be let go and pressed
+                // again within one frame, which a frame sees as held.
+                KeySeen(first, display, "Tab", "Property grid key : focus", 1);
+                KeySeen(first, display, "Down", "Property grid key : focus", 2);
+                KeySeen(first, display, "Right", "Property grid key : step", 1);
                 Key(display, "Escape");
                 Assert.True(first.WaitForLine("Target frame rate : 60", Wait), "60 frames a second were not taken up:\n" + first.Output);
                 Key(display, "F11");

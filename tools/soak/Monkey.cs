@@ -73,17 +73,22 @@ public sealed class Monkey : IDisposable
         return host;
     }
 
-    /// <summary>Runs until <paramref name="gameSeconds"/> of stage time have passed.</summary>
+    /// <summary>
+    /// Runs until <paramref name="gameSeconds"/> of stage time have passed, or as many frames as
+    /// that time takes at normal speed: a tutorial that holds its play buttons locked until its
+    /// lesson is followed plays little, but the run still ends.
+    /// </summary>
     public MonkeyResult Run(double gameSeconds)
     {
+        long maxFrames = (long)(gameSeconds / FrameTime) + 1;
         double played = 0;
         long frames = 0;
         int idleFrames = 0;
         long heapFirst = -1;
         double slowest = 0;
-        while (played < gameSeconds)
+        while (played < gameSeconds && frames < maxFrames)
         {
-            if (heapFirst < 0 && played >= 60)
+            if (heapFirst < 0 && (played >= 60 || frames == 600))
             {
                 heapFirst = Heap();
             }
@@ -108,7 +113,7 @@ public sealed class Monkey : IDisposable
         return new MonkeyResult(_stageId, played, frames, Presses, Reloads, _errors.Count, _errors.First, heapFirst, Heap(), slowest);
     }
 
-    /// <summary>The heap after a full collection, with the stage still running.</summary>
+    /// <summary>The heap after a full collection, with the stage still running (measured after the first minute of play, or 600 frames).</summary>
     public static long Heap()
     {
         GC.Collect();

@@ -10,7 +10,8 @@ namespace Fusegrid.Desktop.Demo;
 /// animated bomb, a tower with the selection highlight and its radius marker, a looping fire
 /// burst); on the right, text in English and Japanese and every kind of widget: a button that
 /// counts presses, a toggle for the fire, a slider for the animation speed, a text field, a
-/// zoom drop-down, a scrolling list and a snapping card list.
+/// zoom drop-down, a scrolling list and a snapping card list; under the world, the rewarded-video
+/// stand-in.
 /// The window smoke test clicks the button at <see cref="ButtonCentre"/>.
 /// </summary>
 public static class PlatformDemoScene
@@ -203,6 +204,8 @@ public static class PlatformDemoScene
                 fit.zoom = i switch { 1 => 1.25f, 2 => 0.8f, _ => 1f };
             }
         });
+
+        DemoAdvert.Build(root);
 
         ScrollRect list = UiFactory.CreateScrollView(root, "StageList", new Rect(690f, 36f, 170f, 160f), new Vector2(0f, 12 * 36f));
         for (int i = 0; i < 12; i++)

@@ -19,6 +19,7 @@ internal sealed class RaylibInput : IInputSource
         frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
         frame.WheelDelta = Raylib.GetMouseWheelMove();
+        frame.Focused = Raylib.IsWindowFocused();
 
         (KeyCode Key, int Raylib)[] pairs = KeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)

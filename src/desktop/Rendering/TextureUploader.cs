@@ -26,7 +26,11 @@ internal static class TextureUploader
     private static GpuTexture Upload(PTexture texture)
     {
         var gpu = new GpuTexture(default, texture.Version);
-        if (texture.Pixels is not null)
+        if (texture.Parts is { } parts)
+        {
+            gpu.Texture = ComposePage(texture, parts);
+        }
+        else if (texture.Pixels is not null)
         {
             gpu.Texture = FromPixels(texture.Pixels, texture.width, texture.height);
         }
@@ -69,6 +73,36 @@ internal static class TextureUploader
             gpu.Failed = gpu.Texture.Id == 0;
         }
         gpu.Version = texture.Version;
+    }
+
+    /// <summary>Copies each picture of a shared page into place, pixel for pixel, and uploads the page once.</summary>
+    private static unsafe Raylib_cs.Texture2D ComposePage(PTexture page, IReadOnlyList<TexturePart> parts)
+    {
+        byte[] pixels = new byte[page.width * page.height * 4];
+        foreach (TexturePart part in parts)
+        {
+            if (!File.Exists(part.FilePath))
+            {
+                Log.Warning("Picture could not be loaded : " + part.FilePath);
+                continue;
+            }
+            Image image = Raylib.LoadImage(part.FilePath);
+            if (image.Width <= 0 || image.Height <= 0)
+            {
+                Log.Warning("Picture could not be loaded : " + part.FilePath);
+                continue;
+            }
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            int w = Math.Min(image.Width, page.width - part.X);
+            int h = Math.Min(image.Height, page.height - part.Y);
+            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
+            for (int row = 0; row < h; row++)
+            {
+                source.Slice(row * image.Width * 4, w * 4).CopyTo(pixels.AsSpan((((part.Y + row) * page.width) + part.X) * 4, w * 4));
+            }
+            Raylib.UnloadImage(image);
+        }
+        return FromPixels(pixels, page.width, page.height);
     }
 
     private static unsafe Raylib_cs.Texture2D FromPixels(byte[] pixels, int w, int h)

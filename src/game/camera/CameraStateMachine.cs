@@ -74,9 +74,17 @@ public sealed class CameraStateMachine
         children[no].Enter();
     }
 
-    /// <summary>A press picks a tower or build place under it, or starts a pan; two fingers pinch.</summary>
+    /// <summary>
+    /// A press picks a tower or build place under it, or starts a pan; two fingers pinch. A
+    /// press on a tower or build place selects it when the pointer comes up without having
+    /// moved past the drag threshold; moved further, the press pans the map instead.
+    /// </summary>
     public bool CheckInput()
     {
+        if (_pending is not null)
+        {
+            return FollowPendingTap();
+        }
         if (Input.GetMouseButtonDown(0) || NewTouch())
         {
             bool overUi = commonData.IsPointerOverEventSystemUI();
@@ -94,8 +102,10 @@ public sealed class CameraStateMachine
                     CameraClickable? clickable = target.GetComponent<CameraClickable>();
                     if (clickable is not null)
                     {
-                        clickable.OnClick();
-                        return false;
+                        _pending = clickable;
+                        _pendingFrom = pointer;
+                        _pendingFinger = Input.GetMouseButtonDown(0) ? -1 : BeganFinger();
+                        return FollowPendingTap();
                     }
                 }
             }
@@ -108,9 +118,88 @@ public sealed class CameraStateMachine
         }
         if (Input.touchCount == 2 && !commonData.IsPointerOverEventSystemUI())
         {
+            _pending = null;
             DoTransition<CameraStateZoomTouch>();
         }
         return false;
+    }
+
+    /// <summary>Pixels a press on a tower or build place may move and still count as a tap.</summary>
+    public static float TapSlop => EventSystem.current?.pixelDragThreshold ?? 10;
+
+    private CameraClickable? _pending;
+    private Vector2 _pendingFrom;
+    private int _pendingFinger;
+
+    /// <summary>A press on a tower or build place: a tap when it comes up in place, a pan once it moves away.</summary>
+    private bool FollowPendingTap()
+    {
+        bool held;
+        Vector2 at;
+        if (_pendingFinger < 0)
+        {
+            held = Input.GetMouseButton(0);
+            at = Input.mousePosition;
+        }
+        else
+        {
+            held = FingerHeld(_pendingFinger, out at);
+        }
+        if (Input.touchCount == 2)
+        {
+            _pending = null;
+            DoTransition<CameraStateZoomTouch>();
+            return false;
+        }
+        if (!held)
+        {
+            CameraClickable tapped = _pending!;
+            _pending = null;
+            if (tapped is Component c && EngineObject.IsAlive(c))
+            {
+                tapped.OnClick();
+            }
+            return false;
+        }
+        if (Vector2.Distance(at, _pendingFrom) <= TapSlop || cameraMove.rotateToggle)
+        {
+            return false;
+        }
+        _pending = null;
+        CameraStateMove move = GetStatusInstance<CameraStateMove>()!;
+        move.SetParam(true);
+        DoTransition<CameraStateMove>();
+        // The map follows the pointer from where it first went down, so nothing jumps.
+        move.AnchorAt(new Vector3(_pendingFrom, 0f));
+        return true;
+    }
+
+    private static bool FingerHeld(int id, out Vector2 at)
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            Touch touch = Input.GetTouch(i);
+            if (touch.fingerId == id)
+            {
+                at = touch.position;
+                return touch.phase != TouchPhase.Ended && touch.phase != TouchPhase.Canceled;
+            }
+        }
+        at = Vector2.Zero;
+        return false;
+    }
+
+    private static int BeganFinger()
+    {
+        for (int i = 0; i < Input.touchCount; i++)
+        {
+            Touch touch = Input.GetTouch(i);
+            if (touch.phase == TouchPhase.Began)
+            {
+                return touch.fingerId;
+            }
+        }
+        return 0;
     }
 
     /// <summary>Where this frame's press is: at the mouse when its button went down, else at the finger that came down.</summary>

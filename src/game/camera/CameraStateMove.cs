@@ -26,6 +26,15 @@ public sealed class CameraStateMove : CameraStateMachineStatusBase
         }
     }
 
+    /// <summary>Holds the world point under an earlier pointer position, for a drag that began before this state.</summary>
+    public void AnchorAt(Vector3 pointer)
+    {
+        Transform cam = csm.wkcamera.transform;
+        cam.position = dragCameraMoveStartCameraPos;
+        dragCameraMoveRaycastWorldPoint = csm.wkcamera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, 0f));
+        dragCameraMoveStartMousePos = pointer;
+    }
+
     public override void Update()
     {
         if (Input.touchCount == 2)

@@ -19,10 +19,13 @@ public static class GameContent
         EnemyTemplates.Register();
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
-        PlaceholderScenes.Register();
         StageSelectScene.Register();
         MetaScenes.Register();
         ConfigScenes.Register();
+        LaboratorySceneBuilder.Register();
+        RewardScenes.Register();
+        AdvertStandIn.ReelContent = AdReel.Build;
+        AdvertStandIn.CloseIcon = static () => Art.Get("SpriteAtlasUI", "IconClose");
         TowerFireDemoScene.Register();
     }
 

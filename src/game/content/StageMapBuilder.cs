@@ -1,47 +1,183 @@
+using System.Globalization;
 using System.Numerics;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>Lays the ground of a stage: grass, the road along every route, the gates, scenery.</summary>
+/// <summary>
+/// Lays the ground of a stage: the ground kinds cell by cell, water with its banks, cliff faces,
+/// the road along every route with its bridges and fords, the caves and goals, the props of the
+/// layout and scattered scenery. Round the map the ground goes on, darker, as far as a view can see.
+/// </summary>
 internal static class StageMapBuilder
 {
     public const int GroundOrder = -1000;
+    public const int ShoreOrder = -997;
+    public const int CliffOrder = -996;
     public const int RoadOrder = -990;
+    public const int CrossingOrder = -989;
 
-    public static void Build(StageLayout layout)
+    /// <summary>Mist lies over the ground and the road, under everything that stands.</summary>
+    public const int MistOrder = -980;
+
+    /// <summary>Cells round the map drawn one by one; further out the ground is laid in blocks of three.</summary>
+    private const int NearRing = 3;
+    private const int FarBlock = 3;
+
+    private static readonly Color NearTint = new(0.9f, 0.9f, 0.88f, 1f);
+    private static readonly Color FarTint = new(0.8f, 0.8f, 0.78f, 1f);
+
+    /// <summary>Builds the map; gives the caves and goals, the things a player must always see.</summary>
+    public static List<SpriteRenderer> Build(StageLayout layout)
     {
         int w = layout.size[0];
         int h = layout.size[1];
         var map = new GameObject("Map");
+        var ground = new GroundGrid(layout);
         var road = new Dictionary<(int, int), int>();
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
             MarkRoad(route.points, road);
         }
         var rnd = new Random(layout.seed);
-        Sprite?[] grass = { Art.Get("map", "Grass0"), Art.Get("map", "Grass1"), Art.Get("map", "Grass2"), Art.Get("map", "Grass3") };
 
-        // A margin of grass round the map, so the edge of the world is not seen at once.
-        for (int x = -4; x < w + 4; x++)
-        {
-            for (int y = -3; y < h + 3; y++)
-            {
-                Tile(map.transform, grass[rnd.Next(grass.Length)], x, y, GroundOrder);
-            }
-        }
+        (int mx, int my) = FarMargin(layout);
+        LayGround(map.transform, layout.terrain, ground, rnd, w, h, mx, my);
+        LayBanksAndCliffs(map.transform, ground, w, h);
         foreach (((int x, int y), int joins) in road)
         {
-            Tile(map.transform, Art.Get("map", "Path_" + joins.ToString(System.Globalization.CultureInfo.InvariantCulture)), x, y, RoadOrder);
-        }
-        foreach (StageLayout.RouteLayout route in layout.routes)
-        {
-            int[] first = route.points[0];
-            int[] last = route.points[^1];
-            Scenery(map.transform, "EnemyGate", Inside(first, w, h));
-            Scenery(map.transform, "Goal", Inside(last, w, h));
+            char kind = ground.At(x, y);
+            if (IsStraight(joins) && StageTerrain.IsWater(kind))
+            {
+                string crossing = (kind == StageTerrain.Water ? "Bridge_" : "Ford_") + ((joins & 5) != 0 ? "5" : "10");
+                Tile(map.transform, Art.Get("map", crossing), x, y, CrossingOrder, Color.white);
+                continue;
+            }
+            Tile(map.transform, Art.Get("map", "Road_" + joins.ToString(CultureInfo.InvariantCulture)), x, y, RoadOrder, Color.white);
         }
 
+        var keys = new List<SpriteRenderer>();
+        string goal = StageTerrain.GoalSprite(layout.terrain);
+        foreach (StageLayout.RouteLayout route in layout.routes)
+        {
+            keys.Add(Scenery(map.transform, "EnemyGate", Inside(route.points[0], w, h)));
+            keys.Add(Scenery(map.transform, goal, Inside(route.points[^1], w, h)));
+        }
+        foreach (StageLayout.Prop prop in layout.props)
+        {
+            var at = new Vector2(prop.x, prop.y);
+            if (prop.sprite == "Mist")
+            {
+                SpriteRenderer mist = Art.AddSprite(map.transform, "Mist", Art.Get("map", "Mist"), MistOrder);
+                mist.transform.position = new Vector3(at.X, at.Y, 0f);
+                mist.gameObject.AddComponent<MistDrift>().period = 9f + (float)(rnd.NextDouble() * 5.0);
+                continue;
+            }
+            Scenery(map.transform, prop.sprite, at);
+        }
+        ScatterDecor(map.transform, layout, ground, road, rnd);
+        return keys;
+    }
+
+    /// <summary>How far round the map the ground must go so that no view held to the map sees past it.</summary>
+    private static (int X, int Y) FarMargin(StageLayout layout)
+    {
+        var rect = Rect.MinMaxRect(-1f, -1f, layout.size[0], layout.size[1] + 1.5f);
+        float size = MathF.Max(StageView.Fit(rect, 1280f, 720f, true).Size, StageView.Fit(rect, 800f, 600f, true).Size);
+        return ((int)MathF.Ceiling((size * 16f / 9f) + 1f), (int)MathF.Ceiling(size + 1f));
+    }
+
+    private static void LayGround(Transform map, string terrain, GroundGrid ground, Random rnd, int w, int h, int mx, int my)
+    {
+        for (int x = -NearRing; x < w + NearRing; x++)
+        {
+            for (int y = -NearRing; y < h + NearRing; y++)
+            {
+                bool inside = x >= 0 && y >= 0 && x < w && y < h;
+                char kind = ground.At(x, y);
+                Color tint = StageTerrain.GroundTint(terrain, kind);
+                Sprite? sprite = kind == StageTerrain.Lava ? LavaCrack(ground, x, y, rnd) : Pick(kind, rnd);
+                Tile(map, sprite, x, y, GroundOrder, inside ? tint : tint * NearTint);
+            }
+        }
+        // Far ground in blocks of three cells; a block that reaches into the near ring is laid cell by cell.
+        int x0 = -NearRing - (((mx + FarBlock - 1) / FarBlock) * FarBlock);
+        int y0 = -NearRing - (((my + FarBlock - 1) / FarBlock) * FarBlock);
+        for (int bx = x0; bx < w + NearRing + mx; bx += FarBlock)
+        {
+            for (int by = y0; by < h + NearRing + my; by += FarBlock)
+            {
+                bool touchesNear = bx + FarBlock > -NearRing && bx < w + NearRing && by + FarBlock > -NearRing && by < h + NearRing;
+                if (!touchesNear)
+                {
+                    char far = ground.At(bx + 1, by + 1);
+                    SpriteRenderer r = Tile(map, Pick(far, rnd), bx + 1, by + 1, GroundOrder - 1, StageTerrain.GroundTint(terrain, far) * FarTint);
+                    r.transform.localScale = new Vector3(FarBlock * 1.01f, FarBlock * 1.01f, 1f);
+                    continue;
+                }
+                for (int x = bx; x < bx + FarBlock; x++)
+                {
+                    for (int y = by; y < by + FarBlock; y++)
+                    {
+                        if (x < -NearRing || y < -NearRing || x >= w + NearRing || y >= h + NearRing)
+                        {
+                            char kind = ground.At(x, y);
+                            Tile(map, Pick(kind, rnd), x, y, GroundOrder, StageTerrain.GroundTint(terrain, kind) * FarTint);
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>A bank on every side of water that meets land; a cliff face under every rock shelf's lower edge.</summary>
+    private static void LayBanksAndCliffs(Transform map, GroundGrid ground, int w, int h)
+    {
+        Sprite? bank = Art.Get("map", "Shore");
+        Sprite? face = Art.Get("map", "CliffFace");
+        Sprite? corner = Art.Get("map", "ShoreCorner");
+        // Corners named by their two sides: top-left, top-right, bottom-right, bottom-left.
+        (int Dx, int Dy, float Angle)[] corners = { (-1, 1, 0f), (1, 1, -90f), (1, -1, 180f), (-1, -1, 90f) };
+        (int Dx, int Dy, float Angle)[] sides = { (0, 1, 0f), (1, 0, -90f), (0, -1, 180f), (-1, 0, 90f) };
+        for (int x = -NearRing; x < w + NearRing; x++)
+        {
+            for (int y = -NearRing; y < h + NearRing; y++)
+            {
+                char kind = ground.At(x, y);
+                if (StageTerrain.IsWater(kind))
+                {
+                    foreach ((int dx, int dy, float angle) in sides)
+                    {
+                        if (!StageTerrain.IsWater(ground.At(x + dx, y + dy)))
+                        {
+                            SpriteRenderer r = Tile(map, bank, x, y, ShoreOrder, Color.white);
+                            r.transform.localScale = Vector3.One;
+                            r.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+                        }
+                    }
+                    foreach ((int dx, int dy, float angle) in corners)
+                    {
+                        if (!StageTerrain.IsWater(ground.At(x + dx, y)) && !StageTerrain.IsWater(ground.At(x, y + dy)))
+                        {
+                            SpriteRenderer r = Tile(map, corner, x, y, ShoreOrder, Color.white);
+                            r.transform.localScale = Vector3.One;
+                            r.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+                        }
+                    }
+                }
+                else if (kind == StageTerrain.Rock && ground.At(x, y - 1) != StageTerrain.Rock)
+                {
+                    SpriteRenderer r = Tile(map, face, x, y - 1, CliffOrder, Color.white);
+                    r.transform.localScale = new Vector3(1.01f, 1f, 1f);
+                }
+            }
+        }
+    }
+
+    private static void ScatterDecor(Transform map, StageLayout layout, GroundGrid ground, Dictionary<(int, int), int> road, Random rnd)
+    {
+        int w = layout.size[0];
+        int h = layout.size[1];
         var blocked = new HashSet<(int, int)>(road.Keys);
         foreach (int[] p in layout.buildPlaces)
         {
@@ -51,18 +187,57 @@ internal static class StageMapBuilder
         {
             blocked.Add((t.x, t.y));
         }
-        string[] decor = { "Tree0", "Tree1", "Pine", "Bush", "Rock0", "Rock1", "Flowers", "Mushroom" };
-        int count = (w * h) / 9;
-        for (int i = 0; i < count; i++)
+        foreach (StageLayout.RouteLayout route in layout.routes)
         {
-            int x = rnd.Next(-3, w + 3);
-            int y = rnd.Next(-2, h + 2);
-            if (Near(blocked, x, y))
+            // A cave and a goal are wider than a cell, and the counter stands above the cave.
+            BlockAround(blocked, Inside(route.points[0], w, h), 1, 2);
+            BlockAround(blocked, Inside(route.points[^1], w, h), 1, 1);
+        }
+        foreach (StageLayout.Prop prop in layout.props)
+        {
+            blocked.Add(((int)MathF.Round(prop.x), (int)MathF.Round(prop.y)));
+        }
+        string[] decor = StageTerrain.Decor(layout.terrain);
+        int inside = (w * h) / 10;
+        int ring = (w + h) * 2;
+        for (int i = 0; i < inside + ring; i++)
+        {
+            bool edge = i >= inside;
+            int x;
+            int y;
+            if (edge)
+            {
+                // Round the edge of the map: a fringe of scenery where the play ends.
+                x = rnd.Next(-NearRing, w + NearRing);
+                y = rnd.Next(-NearRing, h + NearRing);
+                if (x >= 0 && y >= 0 && x < w && y < h)
+                {
+                    continue;
+                }
+            }
+            else
+            {
+                x = rnd.Next(0, w);
+                y = rnd.Next(0, h);
+            }
+            char kind = ground.At(x, y);
+            if (StageTerrain.IsWater(kind) || kind == StageTerrain.Lava || Near(blocked, x, y))
             {
                 continue;
             }
             blocked.Add((x, y));
-            Scenery(map.transform, decor[rnd.Next(decor.Length)], new Vector2(x + ((float)rnd.NextDouble() * 0.4f) - 0.2f, y));
+            Scenery(map, decor[rnd.Next(decor.Length)], new Vector2(x + ((float)rnd.NextDouble() * 0.4f) - 0.2f, y));
+        }
+    }
+
+    private static void BlockAround(HashSet<(int, int)> blocked, Vector2 at, int side, int up)
+    {
+        for (int dx = -side; dx <= side; dx++)
+        {
+            for (int dy = 0; dy <= up; dy++)
+            {
+                blocked.Add(((int)at.X + dx, (int)at.Y + dy));
+            }
         }
     }
 
@@ -81,21 +256,45 @@ internal static class StageMapBuilder
         return false;
     }
 
-    private static Vector2 Inside(int[] p, int w, int h) =>
+    /// <summary>A crack runs on into the lava next to it: across a row, or down a column.</summary>
+    private static Sprite? LavaCrack(GroundGrid ground, int x, int y, Random rnd)
+    {
+        bool across = ground.At(x - 1, y) == StageTerrain.Lava || ground.At(x + 1, y) == StageTerrain.Lava;
+        bool down = ground.At(x, y - 1) == StageTerrain.Lava || ground.At(x, y + 1) == StageTerrain.Lava;
+        if (across == down)
+        {
+            return Pick(StageTerrain.Lava, rnd);
+        }
+        return Art.Get("map", across ? "Lava0" : "Lava1");
+    }
+
+    private static Sprite? Pick(char kind, Random rnd)
+    {
+        string[] names = StageTerrain.GroundSprites(kind);
+        return Art.Get("map", names[rnd.Next(names.Length)]);
+    }
+
+    private static bool IsStraight(int joins) => joins is 5 or 10;
+
+    /// <summary>Where a route's cave or goal stands: its end, pulled onto the map.</summary>
+    public static Vector2 Inside(int[] p, int w, int h) =>
         new(Math.Clamp(p[0], 0, w - 1), Math.Clamp(p[1], 0, h - 1));
 
-    private static void Tile(Transform map, Sprite? sprite, int x, int y, int order)
+    private static SpriteRenderer Tile(Transform map, Sprite? sprite, int x, int y, int order, Color tint)
     {
         SpriteRenderer r = Art.AddSprite(map, "Tile", sprite, order);
         r.transform.position = new Vector3(x, y, 0f);
+        r.color = tint;
         // A hair larger than a cell, so no seam shows between tiles.
         r.transform.localScale = new Vector3(1.01f, 1.01f, 1f);
+        return r;
     }
 
-    private static void Scenery(Transform map, string sprite, Vector2 at)
+    private static SpriteRenderer Scenery(Transform map, string sprite, Vector2 at)
     {
         SpriteRenderer r = Art.AddSprite(map, sprite, Art.Get("map", sprite), Art.DepthOrder(at.Y, -1));
         r.transform.position = new Vector3(at.X, at.Y, 0f);
+        return r;
     }
 
     /// <summary>Every cell a route passes, with the directions it joins (N=1, E=2, S=4, W=8).</summary>

@@ -66,33 +66,89 @@ public static class StageSceneBuilder
         {
             com.saveData.stageId = stageId;
         }
-        BuildCamera(layout);
-        StageMapBuilder.Build(layout);
-        BuildRoutes(layout);
-        BuildPlaces(layout);
+        GameObject camera = BuildCamera(layout);
+        List<SpriteRenderer> seen = StageMapBuilder.Build(layout);
+        BuildRoutes(layout, seen);
+        List<SpriteRenderer> places = BuildPlaces(layout);
+        HoldCameraToMap(camera, layout, seen, places);
         BuildSlowArea();
         UiFactory.CreateEventSystem();
         BuildMainCanvas();
         BuildMoneyCanvas();
         BuildHiddenPanels();
-        BuildClearCanvas();
+        StageEndPanels.Build();
         BuildFpsCanvas();
         BuildRemoconCanvas();
+        StageDesktopUi.Build();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
+        // After the entry, so the script's first step finds the stage set up.
+        TutorialSceneBuilder.Build(layout);
     }
 
-    private static void BuildCamera(StageLayout layout)
+    private static GameObject BuildCamera(StageLayout layout)
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = new Vector3(layout.camera.x, layout.camera.y, -10f);
         Camera cam = go.AddComponent<Camera>();
         cam.orthographicSize = layout.camera.size;
-        cam.backgroundColor = new Color(0.36f, 0.58f, 0.3f, 1f);
+        cam.backgroundColor = StageTerrain.FarColour(layout.terrain);
         go.AddComponent<CameraMove>();
+        return go;
     }
 
-    private static void BuildRoutes(StageLayout layout)
+    /// <summary>The camera's limits: the map and everything on it that a player must see.</summary>
+    private static void HoldCameraToMap(GameObject camera, StageLayout layout, List<SpriteRenderer> seen, List<SpriteRenderer> places)
+    {
+        CameraBounds bounds = camera.AddComponent<CameraBounds>();
+        if (!string.IsNullOrEmpty(layout.tutorial))
+        {
+            bounds.topBand = TutorialSceneBuilder.MessageBoxBottom;
+        }
+        float x0 = -0.5f;
+        float y0 = -0.5f;
+        float x1 = layout.size[0] - 0.5f;
+        float y1 = layout.size[1] - 0.5f;
+        foreach (SpriteRenderer r in seen)
+        {
+            Rect box = WorldBox(r);
+            bounds.mustSee.Add(box);
+            x0 = MathF.Min(x0, box.xMin);
+            y0 = MathF.Min(y0, box.yMin);
+            x1 = MathF.Max(x1, box.xMax);
+            y1 = MathF.Max(y1, box.yMax);
+        }
+        foreach (SpriteRenderer r in places)
+        {
+            bounds.mustSee.Add(WorldBox(r));
+        }
+        bounds.ground = Rect.MinMaxRect(x0, y0, x1, y1);
+        float[] f = layout.camera.focus;
+        if (f.Length == 4)
+        {
+            bounds.startFocus = Rect.MinMaxRect(MathF.Min(f[0], f[2]), MathF.Min(f[1], f[3]), MathF.Max(f[0], f[2]), MathF.Max(f[1], f[3]));
+        }
+    }
+
+    private static Rect WorldBox(SpriteRenderer r)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        r.GetWorldCorners(corners);
+        float x0 = float.MaxValue;
+        float y0 = float.MaxValue;
+        float x1 = float.MinValue;
+        float y1 = float.MinValue;
+        foreach (Vector3 c in corners)
+        {
+            x0 = MathF.Min(x0, c.X);
+            y0 = MathF.Min(y0, c.Y);
+            x1 = MathF.Max(x1, c.X);
+            y1 = MathF.Max(y1, c.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    private static void BuildRoutes(StageLayout layout, List<SpriteRenderer> seen)
     {
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
@@ -105,14 +161,12 @@ public static class StageSceneBuilder
                 point.transform.localPosition = new Vector3(route.points[i][0], route.points[i][1], 0f);
             }
             // The counter stands over the gate the route's enemies come out of.
-            int[] entry = route.points[0];
-            int w = layout.size[0];
-            int h = layout.size[1];
-            BuildCounter(route.name + "Count", new Vector3(Math.Clamp(entry[0], 0, w - 1), Math.Clamp(entry[1], 0, h - 1) + 1.05f, 0f));
+            Vector2 gate = StageMapBuilder.Inside(route.points[0], layout.size[0], layout.size[1]);
+            seen.Add(BuildCounter(route.name + "Count", new Vector3(gate.X, gate.Y + 1.05f, 0f)));
         }
     }
 
-    private static void BuildCounter(string name, Vector3 position)
+    private static SpriteRenderer BuildCounter(string name, Vector3 position)
     {
         var go = new GameObject(name);
         go.transform.position = position;
@@ -133,14 +187,20 @@ public static class StageSceneBuilder
         // The route finds its counter by the name of the object that carries the display.
         digits.name = name;
         go.name = name + "Badge";
+        return badge;
     }
 
-    private static void BuildPlaces(StageLayout layout)
+    private static List<SpriteRenderer> BuildPlaces(StageLayout layout)
     {
+        var pictures = new List<SpriteRenderer>();
         foreach (int[] p in layout.buildPlaces)
         {
             GameObject place = Templates.Place("TowerBuildPlacePrefab");
             place.transform.position = new Vector3(p[0], p[1], 0f);
+            if (place.GetComponent<SpriteRenderer>() is { } picture)
+            {
+                pictures.Add(picture);
+            }
         }
         foreach (StageLayout.StartTower t in layout.startTowers)
         {
@@ -153,6 +213,7 @@ public static class StageSceneBuilder
                 bomb.bombDir = (BombDirEnum)Math.Clamp(t.dir, 0, 3);
             }
         }
+        return pictures;
     }
 
     private static void BuildSlowArea()
@@ -221,11 +282,12 @@ public static class StageSceneBuilder
 
         // Panel of a selected tower.
         Image tower = StageUi.Picture(canvas, "TowerUI", bottom, panelAt, panelSize, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
-        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(236f, 120f), "ButtonGreen", "IconUpgrade");
+        // The sell button is the widest: its confirmation caption stays on one line.
+        GameObject upgrade = StageUi.CaptionButton(tower.transform, "ButtonTowerUpgrade", new Vector2(0f, 0.5f), new Vector2(140f, 0f), new Vector2(256f, 120f), "ButtonGreen", "IconUpgrade");
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(380f, 0f), new Vector2(236f, 120f), "ButtonYellow", "IconSell");
+        GameObject sell = StageUi.CaptionButton(tower.transform, "ButtonTowerSell", new Vector2(0f, 0.5f), new Vector2(448f, 0f), new Vector2(344f, 120f), "ButtonYellow", "IconSell");
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
-        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(630f, 0f), new Vector2(236f, 120f), "Button", "IconLogic");
+        GameObject logic = StageUi.CaptionButton(tower.transform, "ButtonTowerLogic", new Vector2(0f, 0.5f), new Vector2(685f, 0f), new Vector2(118f, 120f), "Button", "IconLogic");
         StageUi.OnPress(logic, logic.AddComponent<ButtonTowerLogic>().OnClick);
         tower.gameObject.SetActive(false);
 
@@ -253,12 +315,13 @@ public static class StageSceneBuilder
         Image panel = StageUi.Picture(canvas, "BombTowerUI", bottom, new Vector2(-110f, 105f), new Vector2(780f, 190f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ButtonBombTowerUI ui = panel.gameObject.AddComponent<ButtonBombTowerUI>();
         var left = new Vector2(0f, 0.5f);
-        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(300f, 42f), new Vector2(180f, 84f), "ButtonGreen", "IconUpgrade", 18);
+        // Two rows of two wide buttons, so every caption (the sale's confirmation too) keeps to one line.
+        GameObject upgrade = StageUi.CaptionButton(panel.transform, "ButtonTowerUpgrade", left, new Vector2(345f, 42f), new Vector2(270f, 84f), "ButtonGreen", "IconUpgrade", 18);
         StageUi.OnPress(upgrade, upgrade.AddComponent<ButtonTowerUpgrade>().OnClick);
-        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(490f, 42f), new Vector2(180f, 84f), "ButtonYellow", "IconSell", 18);
+        GameObject sell = StageUi.CaptionButton(panel.transform, "ButtonTowerSell", left, new Vector2(628f, 42f), new Vector2(284f, 84f), "ButtonYellow", "IconSell", 18);
         StageUi.OnPress(sell, sell.AddComponent<ButtonTowerSell>().OnClick);
         // Before the direction buttons, so that showing the panel leaves it visible.
-        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(680f, 42f), new Vector2(180f, 84f), "ButtonRed", "IconRemocon", 18);
+        GameObject remocon = StageUi.CaptionButton(panel.transform, "ButtonTowerRemocon", left, new Vector2(345f, -45f), new Vector2(270f, 84f), "ButtonRed", "IconRemocon", 18);
         StageUi.OnPress(remocon, remocon.AddComponent<ButtonTowerRemocon>().OnClick);
 
         (string Name, string Dir, Vector2 At, Action<ButtonBombTowerUI> Press)[] dirs =
@@ -284,7 +347,7 @@ public static class StageSceneBuilder
         Text hint = StageUi.Label(panel.transform, "DirectionHint", Caption("BombDirectionHint"), 24, TextAnchor.MiddleLeft, Color.white);
         StageUi.Rt(hint.gameObject).offsetMin = new Vector2(220f, 10f);
         hint.gameObject.SetActive(false);
-        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(490f, -45f), new Vector2(560f, 84f), "Button", "IconAddBomb", 18);
+        GameObject bombAdd = StageUi.CaptionButton(panel.transform, "ButtonTowerBombAdd", left, new Vector2(628f, -45f), new Vector2(284f, 84f), "Button", "IconAddBomb", 18);
         StageUi.OnPress(bombAdd, bombAdd.AddComponent<ButtonTowerBombAdd>().OnClick);
         panel.gameObject.SetActive(false);
     }
@@ -296,7 +359,7 @@ public static class StageSceneBuilder
         Image dim = menu.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.55f);
         ButtonMenu2 forward = menu.AddComponent<ButtonMenu2>();
-        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 520f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image panel = StageUi.Picture(menu.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(460f, 600f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         Text title = StageUi.Label(panel.transform, "Title", Caption("Menu"), 34, TextAnchor.UpperCenter, StageUi.Ink);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -24f);
         (string Key, string Icon, string Sprite, Action Press)[] items =
@@ -315,41 +378,6 @@ public static class StageSceneBuilder
             StageUi.OnClick(b, press);
         }
         menu.SetActive(false);
-    }
-
-    private static void BuildClearCanvas()
-    {
-        Transform canvas = Canvas("CanvasStageClear", 30);
-
-        GameObject clear = StageUi.Node(canvas, "StageClearUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(clear).Stretch();
-        GameObject body = StageUi.Node(clear.transform, "StageClear", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(body).Stretch();
-        Image shade = body.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.45f);
-        body.AddComponent<StageClear>();
-        StageUi.TextAt(body.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 150f), new Vector2(800f, 140f), Caption("StageClear"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.86f, 0.3f, 1f));
-        GameObject stars = StageUi.Node(body.transform, "StarImage", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(560f, 110f));
-        for (int i = 0; i < 5; i++)
-        {
-            StageUi.Picture(stars.transform, "Star" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0f, 0.5f), new Vector2(56f + (i * 112f), 0f), new Vector2(100f, 100f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
-        }
-        StageUi.TextAt(body.transform, "StarText", new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), new Vector2(720f, 180f), string.Empty, 26, TextAnchor.UpperCenter, Color.white);
-        clear.SetActive(false);
-
-        GameObject over = StageUi.Node(canvas, "GameOverUI", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
-        StageUi.Rt(over).Stretch();
-        Image overShade = over.AddComponent<Image>();
-        overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
-        GameOver gameOver = over.AddComponent<GameOver>();
-        Transform overText = StageUi.TextAt(over.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(800f, 140f), Caption("GameOver"), 84, TextAnchor.MiddleCenter, new Color(1f, 0.45f, 0.45f, 1f)).transform;
-        GameObject hint = StageUi.CaptionButton(overText, "ButtonHint", new Vector2(0.5f, 0f), new Vector2(-140f, -90f), new Vector2(240f, 76f), "ButtonYellow", "IconHint", 24);
-        StageUi.SetCaption(hint, Caption("Hint"));
-        StageUi.OnClick(hint, gameOver.OnClickHint);
-        GameObject ok = StageUi.CaptionButton(overText, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(140f, -90f), new Vector2(240f, 76f), "ButtonGreen", "IconCheck", 24);
-        StageUi.SetCaption(ok, Caption("OK"));
-        StageUi.OnClick(ok, gameOver.OnClickOK);
-        over.SetActive(false);
     }
 
     private static void BuildFpsCanvas()

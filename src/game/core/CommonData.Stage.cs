@@ -114,7 +114,9 @@ public sealed partial class CommonData
         money = stageConfig.Money + (bonusMode ? 500 : 0);
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;
-        haveRemocon = stageConfig.HaveRemocon;
+        // The laboratory's detonator stands in for buying it here; a stage that sells none (the
+        // tutorials, whose lessons need the fuses) keeps its own rule.
+        haveRemocon = stageConfig.HaveRemocon || (saveData.initRemocon && stageConfig.RemoconPrice >= 0);
         BgmKyukei = stageConfig.BgmKyukei ?? "";
         BgmPlay = stageConfig.BgmPlay ?? "";
         if (stageConfig.QuickStart)
@@ -237,7 +239,7 @@ public sealed partial class CommonData
     {
         if (EngineObject.IsAlive(TextMoney))
         {
-            TextMoney!.text = money.ToString(CultureInfo.InvariantCulture);
+            TextMoney!.SetNumber(money);
         }
     }
 
@@ -245,7 +247,7 @@ public sealed partial class CommonData
     {
         if (EngineObject.IsAlive(TextHeart))
         {
-            TextHeart!.text = heart <= 0 ? "0" : heart.ToString(CultureInfo.InvariantCulture);
+            TextHeart!.SetNumber(heart <= 0 ? 0 : heart);
         }
     }
 

@@ -26,6 +26,9 @@ public sealed partial class CommonData
     /// <summary>The instance of "AudioMan" that carries the sound service.</summary>
     public GameObject? audioMan;
 
+    /// <summary>The rewarded-video wrapper on the sound object.</summary>
+    public AdMobReward? adMobReward;
+
     /// <summary>The bomb and fire grid; made by <see cref="Init"/>.</summary>
     public BombManager? bombMananger;
 
@@ -75,14 +78,17 @@ public sealed partial class CommonData
             GameObject? audioTemplate = Resources.Load<GameObject>("AudioMan");
             if (audioTemplate is null)
             {
-                // The game plays on in silence without its sound object.
+                // The game plays on in silence without its sound object; the adverts still need a home.
                 Log.Error("Not found resource : AudioMan");
+                audioMan = new GameObject("AudioMan");
+                EngineObject.DontDestroyOnLoad(audioMan);
             }
             else
             {
                 audioMan = EngineObject.Instantiate(audioTemplate, Vector3.Zero, Quaternion.Identity);
-                // The rewarded-video component joins the sound object once adverts are built.
             }
+            adMobReward = audioMan.AddComponent<AdMobReward>();
+            adMobReward.Init();
             ApplySaveAppData();
 
             dicTowerIdToTowerData = TowerData.LoadTowerData("TowerData");

@@ -25,6 +25,15 @@ public abstract class EnemyBase : Behaviour
     /// <summary>Hit-point bars and slow markers draw over towers and under fire.</summary>
     public const int OrderHitPointBar = 2900;
 
+    /// <summary>The template this enemy was made from, when it came from the pool.</summary>
+    internal GameObject? template;
+
+    /// <summary>Off the stage, waiting in the pool.</summary>
+    internal bool parked;
+
+    /// <summary>Where this enemy stands in <see cref="CommonData.listEnemy"/>, so leaving it is quick.</summary>
+    internal int listIndex = -1;
+
     private SpriteRenderer? _body;
     private string? _animState;
 
@@ -47,8 +56,39 @@ public abstract class EnemyBase : Behaviour
             Log.Warning("Not found hitPointBarRed");
         }
         hitPointBarObjGreen?.gameObject.SetActive(false);
+        // A pooled enemy comes back with nothing left of its last walk.
         curDist = 0f;
+        slowPer = 1f;
+        showHitPointTime = 0f;
+        showHitPointFlag = false;
+        _animState = null;
         transform.position = enemyRouteData.CalcPos(0f);
+    }
+
+    /// <summary>Joins the live enemies of the stage.</summary>
+    public void JoinLiveList()
+    {
+        listIndex = com.listEnemy.Count;
+        com.listEnemy.Add(this);
+    }
+
+    /// <summary>Leaves the live enemies; false when it was not among them (already paid for or arrived).</summary>
+    private bool LeaveLiveList()
+    {
+        List<EnemyBase> list = com.listEnemy;
+        int at = listIndex >= 0 && listIndex < list.Count && ReferenceEquals(list[listIndex], this) ? listIndex : list.IndexOf(this);
+        listIndex = -1;
+        if (at < 0)
+        {
+            return false;
+        }
+        // The last one takes the gap: the fire walks the list backwards, so it has been visited already.
+        int last = list.Count - 1;
+        EnemyBase moved = list[last];
+        list[at] = moved;
+        moved.listIndex = at;
+        list.RemoveAt(last);
+        return true;
     }
 
     /// <summary>The distance along the route after <paramref name="t"/> seconds of game time.</summary>
@@ -154,11 +194,12 @@ public abstract class EnemyBase : Behaviour
 
     private void Arrive()
     {
+        HeartFeedback.Arrived(transform.position);
         com.heart -= 1;
         com.DispHeart();
-        com.listEnemy.Remove(this);
+        LeaveLiveList();
         ReleaseSlowMarker();
-        Destroy(gameObject);
+        EnemyPool.Park(this);
         if (com.heart > 0)
         {
             AudioManager.Instance?.PlaySE("Magic01-down", 0f);
@@ -186,7 +227,7 @@ public abstract class EnemyBase : Behaviour
             showHitPointTime = 3f;
             return;
         }
-        if (com.listEnemy.IndexOf(this) < 0)
+        if (!LeaveLiveList())
         {
             // Already paid for this frame.
             return;
@@ -207,9 +248,8 @@ public abstract class EnemyBase : Behaviour
             number.transform.position = new Vector3(p.X, p.Y, 0f);
         }
         AudioManager.Instance?.PlaySE("coin_6", 0f);
-        com.listEnemy.Remove(this);
         com.CheckStageClear();
-        Destroy(gameObject);
+        EnemyPool.Park(this);
     }
 
     private void ReleaseSlowMarker()

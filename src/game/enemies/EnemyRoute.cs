@@ -18,7 +18,11 @@ public sealed class EnemyRoute : Behaviour
     private bool inited;
 
     /// <summary>Forgets every route; a new stage reads its own.</summary>
-    public static void Init() => dictGoToEnemyRouteData.Clear();
+    public static void Init()
+    {
+        dictGoToEnemyRouteData.Clear();
+        EnemyPool.Clear();
+    }
 
     public static string GetRouteName(string? routeName) => string.IsNullOrEmpty(routeName) ? "/EnemyRoute" : routeName;
 
@@ -173,16 +177,13 @@ public sealed class EnemyRoute : Behaviour
             {
                 continue;
             }
-            GameObject enemy = Instantiate(data.prefab, com.enemyFolder!.transform);
-            EnemyBase? behaviour = enemy.GetComponent<EnemyBase>();
+            EnemyBase? behaviour = EnemyPool.Take(data.prefab, com.enemyFolder!.transform);
             if (behaviour is null)
             {
-                Log.Error("Not found EnemyBase : " + data.prefab.name);
-                Destroy(enemy);
                 continue;
             }
             behaviour.Init(data);
-            com.listEnemy.Add(behaviour);
+            behaviour.JoinLiveList();
             behaviour.enemyRouteData!.enemyCount--;
             behaviour.enemyRouteData.DispEnemyCount();
         }

@@ -21,14 +21,17 @@ public sealed class SaveData
 
     public int bombAddMaxLevel;
 
-    // The next three live in memory only: every load starts them over.
+    // The next two live in memory only: every load starts them over.
     [JsonIgnore]
     public int fireUpgradeMaxLevel = 7;
 
     [JsonIgnore]
     public int slowUpgradeMaxLevel = 7;
 
-    [JsonIgnore]
+    /// <summary>
+    /// Bought in the laboratory: every stage starts with the remote detonator owned. Kept in the
+    /// file so the stars paid are not lost; a file from before it reads false.
+    /// </summary>
     public bool initRemocon;
 
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]

@@ -52,11 +52,11 @@ public sealed class Example04Scene : Behaviour
     public bool initIndex = true;
     public int initIndexTarget;
 
-    /// <summary>
-    /// Whether a rewarded video is ready to be shown. The extra-bomb offer needs one; until the
-    /// game has its advert service nothing is ever loaded, so the offer stays hidden.
-    /// </summary>
-    public static Func<bool> IsAdvertLoaded { get; set; } = static () => false;
+    /// <summary>Whether the rewarded video is ready to be shown: the extra-bomb offer needs one.</summary>
+    public static readonly Func<bool> AdvertLoadedNow = static () => CommonData.GetInstance().adMobReward?.IsLoadedVideo() == true;
+
+    /// <summary>The check the extra-bomb offer asks; tests put their own in place.</summary>
+    public static Func<bool> IsAdvertLoaded { get; set; } = AdvertLoadedNow;
 
     protected override void Awake()
     {

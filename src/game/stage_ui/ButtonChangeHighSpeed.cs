@@ -28,10 +28,7 @@ public sealed class ButtonChangeHighSpeed : StageButtonBase
         }
         com.stageState = StageStateType.PlayHighSpeed;
         com.playSpeed = com.saveAppData.configHighSpeed;
-        if (buttonImage is not null)
-        {
-            buttonImage.color = highSpeedColor;
-        }
+        SpeedButtonLook.Show(buttonImage, true, highSpeedColor);
         buttonChangeStageState ??= transform.parent?.Find("ButtonChangeStageState")?.GetComponent<ButtonChangeStageState>();
         buttonChangeStageState?.ChangeButtonColor();
         com.PlayStageBgm();
@@ -40,9 +37,6 @@ public sealed class ButtonChangeHighSpeed : StageButtonBase
     public void ChangeNormalColor()
     {
         buttonImage ??= GetComponent<Image>();
-        if (buttonImage is not null)
-        {
-            buttonImage.color = normalColor;
-        }
+        SpeedButtonLook.Show(buttonImage, false, normalColor);
     }
 }

@@ -66,10 +66,10 @@ public sealed class ButtonChangeStageState : StageButtonBase
         {
             case StageStateType.Kyukei:
             case StageStateType.PlayHighSpeed:
-                buttonImage.color = normalColor;
+                SpeedButtonLook.Show(buttonImage, false, normalColor);
                 break;
             case StageStateType.Play:
-                buttonImage.color = playColor;
+                SpeedButtonLook.Show(buttonImage, true, playColor);
                 break;
             default:
                 break;

@@ -38,6 +38,7 @@ public sealed class ButtonMenu : StageButtonBase
         orgState = com.stageState;
         com.stageState = StageStateType.Menu;
         ClickSound();
+        Log.Info("The stage pauses under the menu");
     }
 
     private static void AddKept(List<GameObject> keep, GameObject? go)
@@ -65,6 +66,7 @@ public sealed class ButtonMenu : StageButtonBase
         }
         com.stageState = orgState;
         com.ShowFpsCounter();
+        Log.Info("The stage resumes from the menu");
     }
 
     public void OnClickConfig()

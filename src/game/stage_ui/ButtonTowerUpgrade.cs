@@ -19,7 +19,8 @@ public sealed class ButtonTowerUpgrade : TowerPurchaseButton
 
     protected override int Count() => towerBase!.upgradeCount + towerBase.GetUpgadeCount() + 1;
 
-    protected override string Unavailable() => string.Empty;
+    // At the top level the button says so instead of standing empty.
+    protected override string Unavailable() => com.GetText("UpgradeMax");
 
     protected override void Buy() => towerBase!.Upgrade();
 

@@ -24,6 +24,8 @@ public sealed class GameOver : StageButtonBase
         {
             text.GetChild(i).gameObject.SetActive(false);
         }
+        text.Find("ButtonRetry")?.gameObject.SetActive(false);
+        text.Find("ContinueText")?.gameObject.SetActive(false);
     }
 
     protected override void Update()
@@ -42,7 +44,13 @@ public sealed class GameOver : StageButtonBase
                 {
                     text.GetChild(i).gameObject.SetActive(true);
                 }
+                text.Find("ButtonRetry")?.gameObject.SetActive(true);
             }
+        }
+        if (scale >= 0.8f && text?.Find("ContinueText") is { } lead && !lead.gameObject.activeSelf)
+        {
+            // From here a press leads on; say so.
+            lead.gameObject.SetActive(true);
         }
         if (text is not null)
         {

@@ -36,7 +36,13 @@ public sealed class StageClear : StageButtonBase
             {
                 label.text = starDetailText;
             }
+            StarReasonList? list = starText.GetComponent<StarReasonList>();
+            if (list is not null)
+            {
+                list.starDetailText = starDetailText;
+            }
         }
+        ShowLeadOn(false);
         starImageList.Clear();
         Transform? stars = transform.Find("StarImage");
         if (stars is not null)
@@ -48,6 +54,15 @@ public sealed class StageClear : StageButtonBase
                 starImageList.Add(star);
             }
         }
+    }
+
+    /// <summary>The star slots, the Retry button and the "click to continue" line come with the stars.</summary>
+    private void ShowLeadOn(bool on)
+    {
+        CommonData com = CommonData.GetInstance();
+        transform.Find("StarSlots")?.gameObject.SetActive(on && !com.IsTutorialStage(com.saveData.stageId));
+        transform.Find("ButtonRetry")?.gameObject.SetActive(on);
+        transform.Find("ContinueText")?.gameObject.SetActive(on);
     }
 
     public void ChangePos()
@@ -73,6 +88,7 @@ public sealed class StageClear : StageButtonBase
         if (!starShow)
         {
             starShow = true;
+            ShowLeadOn(true);
             CommonData com = CommonData.GetInstance();
             if (!com.IsTutorialStage(com.saveData.stageId))
             {

@@ -16,8 +16,17 @@ public abstract class Behaviour : Component
     /// <summary>OnEnable ran and OnDisable has not since.</summary>
     internal bool EnabledHookActive { get; set; }
 
-    /// <summary>Kept in the world's update list in creation order.</summary>
+    /// <summary>Known to the world, which numbers behaviours in creation order.</summary>
     internal bool Registered { get; set; }
+
+    /// <summary>Creation order: the order in which hooks run within one pass.</summary>
+    internal long Sequence { get; set; }
+
+    /// <summary>Waiting in the world's queue for its Start.</summary>
+    internal bool QueuedForStart { get; set; }
+
+    /// <summary>In the world's per-hook lists (started, enabled and active).</summary>
+    internal bool Listed { get; set; }
 
     internal BehaviourHooks Hooks { get; }
 

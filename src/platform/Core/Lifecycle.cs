@@ -10,7 +10,8 @@ namespace Fusegrid.Platform;
 ///   and active again.
 /// Start: once, at the start of the first frame in which it is enabled and active; a
 ///   behaviour created during a frame starts in the next one.
-/// Update: every frame after all Starts, in creation order, while enabled and active.
+/// Update: every frame after all Starts, in creation order, while enabled and active (the
+///   world keeps per-hook lists of those, so parked and disabled behaviours cost nothing).
 /// Coroutines and delayed calls step after Update; then LateUpdate in the same order.
 /// OnDisable: when the behaviour or its object stops being enabled and active, and before
 ///   destruction.
@@ -59,6 +60,7 @@ internal sealed class Lifecycle
             else if (b.EnabledHookActive)
             {
                 b.EnabledHookActive = false;
+                _world.SyncHooks(b);
                 b.CallOnDisable();
             }
         }
@@ -82,6 +84,7 @@ internal sealed class Lifecycle
         else if (b.EnabledHookActive)
         {
             b.EnabledHookActive = false;
+            _world.SyncHooks(b);
             b.CallOnDisable();
         }
     }
@@ -130,16 +133,20 @@ internal sealed class Lifecycle
         if (b.enabled && !b.EnabledHookActive && !b.IsDestroyed && b.gameObject.IsLive)
         {
             b.EnabledHookActive = true;
+            _world.SyncHooks(b);
             b.CallOnEnable();
+            return;
         }
+        _world.SyncHooks(b);
     }
 
     /// <summary>OnDisable then OnDestroy for one behaviour leaving the world.</summary>
-    public static void Retire(Behaviour b)
+    public void Retire(Behaviour b)
     {
         if (b.EnabledHookActive)
         {
             b.EnabledHookActive = false;
+            _world.SyncHooks(b);
             b.CallOnDisable();
         }
         if (b.Awoken)

@@ -11,8 +11,74 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
 
+    // The world matrix is kept until this transform or an ancestor changes. A rect transform
+    // places itself from its parent's size, which changes without telling it, so it never keeps one.
+    private readonly bool _keepsWorldMatrix;
+    private Matrix4x4 _worldMatrix;
+    private int _worldMatrixVersion = -1;
+
+    public Transform()
+    {
+        _keepsWorldMatrix = GetType() == typeof(Transform);
+    }
+
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches tell staleness.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>Local space to world space (row vectors: a point times the matrix).</summary>
+    internal Matrix4x4 WorldMatrix => ComputeWorldMatrix(out _);
+
+    private Matrix4x4 ComputeWorldMatrix(out bool kept)
+    {
+        if (_keepsWorldMatrix && _worldMatrixVersion == Version)
+        {
+            kept = true;
+            return _worldMatrix;
+        }
+        kept = _keepsWorldMatrix;
+        Matrix4x4 world;
+        if (_parent is null)
+        {
+            world = LocalMatrix();
+        }
+        else
+        {
+            Matrix4x4 p = _parent.ComputeWorldMatrix(out bool parentKept);
+            kept &= parentKept;
+            if (_localRotation.IsIdentity)
+            {
+                // Most objects are only moved and scaled: scale the parent's axes, move its origin.
+                Vector3 s = _localScale;
+                world = new Matrix4x4(
+                    s.X * p.M11, s.X * p.M12, s.X * p.M13, 0f,
+                    s.Y * p.M21, s.Y * p.M22, s.Y * p.M23, 0f,
+                    s.Z * p.M31, s.Z * p.M32, s.Z * p.M33, 0f,
+                    0f, 0f, 0f, 1f);
+                world.Translation = Vector3.Transform(localPosition, p);
+            }
+            else
+            {
+                world = LocalMatrix() * p;
+            }
+        }
+        if (kept)
+        {
+            _worldMatrix = world;
+            _worldMatrixVersion = Version;
+        }
+        return world;
+    }
+
+    private Matrix4x4 LocalMatrix()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale);
+        if (!_localRotation.IsIdentity)
+        {
+            local *= Matrix4x4.CreateFromQuaternion(_localRotation);
+        }
+        local.Translation = localPosition;
+        return local;
+    }
 
     public Transform? parent
     {
@@ -70,7 +136,7 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
 
     public Vector3 position
     {
-        get => _parent is null ? localPosition : _parent.TransformPoint(localPosition);
+        get => _parent is null ? localPosition : Vector3.Transform(localPosition, _parent.WorldMatrix);
         set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
@@ -112,11 +178,7 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
-    public Vector3 TransformPoint(Vector3 point)
-    {
-        Vector3 v = Vector3.Transform(point * _localScale, _localRotation) + localPosition;
-        return _parent is null ? v : _parent.TransformPoint(v);
-    }
+    public Vector3 TransformPoint(Vector3 point) => Vector3.Transform(point, WorldMatrix);
 
     public Vector3 InverseTransformPoint(Vector3 point)
     {
@@ -160,28 +222,29 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     /// <summary>Finds a direct child by name, or a descendant by a "a/b" path; inactive ones too.</summary>
     public Transform? Find(string path)
     {
-        if (path.Contains('/', StringComparison.Ordinal))
+        Transform? t = this;
+        ReadOnlySpan<char> rest = path;
+        while (t is not null)
         {
-            Transform? t = this;
-            foreach (string part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+            rest = rest.TrimStart('/');
+            if (rest.Length == 0)
             {
-                t = t.FindDirect(part);
-                if (t is null)
-                {
-                    return null;
-                }
+                return ReferenceEquals(t, this) ? null : t;
             }
-            return t;
+            int slash = rest.IndexOf('/');
+            ReadOnlySpan<char> part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? ReadOnlySpan<char>.Empty : rest[slash..];
+            t = t.FindDirect(part);
         }
-        return FindDirect(path);
+        return null;
     }
 
-    private Transform? FindDirect(string childName)
+    private Transform? FindDirect(ReadOnlySpan<char> childName)
     {
         for (int i = 0; i < _children.Count; i++)
         {
             Transform c = _children[i];
-            if (!c.IsDestroyed && c.gameObject.name == childName)
+            if (!c.IsDestroyed && childName.SequenceEqual(c.gameObject.name))
             {
                 return c;
             }
@@ -240,6 +303,7 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
     {
         _parent?._children.Remove(this);
         _parent = newParent;
+        Touch();
         if (newParent is not null)
         {
             if (index < 0 || index > newParent._children.Count)

@@ -10,7 +10,12 @@ public sealed class World
 {
     private static World? _current;
 
-    private readonly List<Behaviour> _behaviours = new(256);
+    private readonly List<Behaviour> _startQueue = new(64);
+    private readonly HookList _updates = new();
+    private readonly HookList _lateUpdates = new();
+    private readonly HookList _onGuis = new();
+    private long _nextSequence;
+    private int _startCursor = -1;
     private readonly List<Scene> _scenes = new();
     private readonly List<EngineObject> _pendingDestroy = new();
     private readonly List<(EngineObject Obj, float Left)> _timedDestroy = new();
@@ -50,8 +55,6 @@ public sealed class World
 
     /// <summary>Holds objects kept across scene changes.</summary>
     internal Scene KeptScene { get; }
-
-    internal IReadOnlyList<Behaviour> Behaviours => _behaviours;
 
     internal List<Scene> LoadedScenes => _scenes;
 
@@ -130,8 +133,115 @@ public sealed class World
         if (!b.Registered)
         {
             b.Registered = true;
-            _behaviours.Add(b);
+            b.Sequence = _nextSequence++;
         }
+    }
+
+    /// <summary>
+    /// Puts a behaviour in or out of the queue for Start and the per-hook lists after its
+    /// enabled-and-active state changed, so each pass walks only those it must call.
+    /// </summary>
+    internal void SyncHooks(Behaviour b)
+    {
+        if (!b.Registered)
+        {
+            return;
+        }
+        bool live = b.EnabledHookActive && !b.IsDestroyed;
+        if (live && !b.Started && !b.QueuedForStart)
+        {
+            b.QueuedForStart = true;
+            InsertInOrder(_startQueue, b);
+        }
+        bool listed = live && b.Started;
+        if (listed == b.Listed)
+        {
+            return;
+        }
+        b.Listed = listed;
+        BehaviourHooks hooks = b.Hooks;
+        if (listed)
+        {
+            if (hooks.HasUpdate)
+            {
+                _updates.Add(b);
+            }
+            if (hooks.HasLateUpdate)
+            {
+                _lateUpdates.Add(b);
+            }
+            if (hooks.HasOnGUI)
+            {
+                _onGuis.Add(b);
+            }
+        }
+        else
+        {
+            if (hooks.HasUpdate)
+            {
+                _updates.Remove(b);
+            }
+            if (hooks.HasLateUpdate)
+            {
+                _lateUpdates.Remove(b);
+            }
+            if (hooks.HasOnGUI)
+            {
+                _onGuis.Remove(b);
+            }
+        }
+    }
+
+    private void InsertInOrder(List<Behaviour> list, Behaviour b)
+    {
+        int at = list.Count;
+        while (at > 0 && list[at - 1].Sequence > b.Sequence)
+        {
+            at--;
+        }
+        list.Insert(at, b);
+        if (_startCursor >= 0 && at <= _startCursor)
+        {
+            _startCursor++;
+        }
+    }
+
+    /// <summary>
+    /// Start for every queued behaviour made before this pass, in creation order; one made
+    /// during the pass starts in the next frame.
+    /// </summary>
+    private void RunStarts()
+    {
+        long madeBefore = _nextSequence;
+        try
+        {
+            for (_startCursor = 0; _startCursor < _startQueue.Count; _startCursor++)
+            {
+                Behaviour b = _startQueue[_startCursor];
+                if (b.Sequence >= madeBefore)
+                {
+                    break;
+                }
+                if (!b.QueuedForStart)
+                {
+                    continue;
+                }
+                // Parked or gone ones leave the queue; enabling them queues them again.
+                b.QueuedForStart = false;
+                if (b.IsDestroyed || b.Started || !b.isActiveAndEnabled)
+                {
+                    continue;
+                }
+                b.Started = true;
+                Guard(b, static x => x.CallStart());
+                SyncHooks(b);
+            }
+        }
+        finally
+        {
+            _startCursor = -1;
+        }
+        _startQueue.RemoveAll(static b => !b.QueuedForStart);
     }
 
     // ---------- creation ----------
@@ -396,6 +506,12 @@ public sealed class World
         {
             Lifecycle.ActivateTree(root);
         }
+        // Objects the build kept across scenes left its roots before they could wake: wake them
+        // too (those already awake are passed over).
+        foreach (GameObject root in KeptScene.RootList.ToArray())
+        {
+            Lifecycle.ActivateTree(root);
+        }
         SceneManager.RaiseLoaded(scene, mode);
         return scene;
     }
@@ -424,16 +540,19 @@ public sealed class World
             return null;
         }
         bool fromRoot = nameOrPath[0] == '/';
-        string[] parts = nameOrPath.Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length == 0)
+        // The path is walked a part at a time from the text itself, so finding allocates nothing.
+        ReadOnlySpan<char> path = nameOrPath.AsSpan().Trim('/');
+        if (path.Length == 0)
         {
             return null;
         }
-        foreach (Scene scene in AllScenes())
+        for (int s = 0; s <= _scenes.Count; s++)
         {
-            foreach (GameObject root in scene.RootList)
+            Scene scene = s < _scenes.Count ? _scenes[s] : KeptScene;
+            List<GameObject> roots = scene.RootList;
+            for (int r = 0; r < roots.Count; r++)
             {
-                GameObject? hit = fromRoot ? WalkPath(root, parts, 0) : SearchTree(root, parts);
+                GameObject? hit = fromRoot ? WalkPath(roots[r], path) : SearchTree(roots[r], path);
                 if (hit is not null)
                 {
                     return hit;
@@ -443,20 +562,34 @@ public sealed class World
         return null;
     }
 
-    private static GameObject? WalkPath(GameObject go, string[] parts, int index)
+    /// <summary>The first part of a path ("a" of "a//b/c") and what follows it.</summary>
+    private static ReadOnlySpan<char> FirstPart(ReadOnlySpan<char> path, out ReadOnlySpan<char> rest)
     {
-        if (!go.activeInHierarchy || go.IsDestroyed || go.name != parts[index])
+        int slash = path.IndexOf('/');
+        if (slash < 0)
+        {
+            rest = ReadOnlySpan<char>.Empty;
+            return path;
+        }
+        rest = path[(slash + 1)..].TrimStart('/');
+        return path[..slash];
+    }
+
+    private static GameObject? WalkPath(GameObject go, ReadOnlySpan<char> path)
+    {
+        ReadOnlySpan<char> part = FirstPart(path, out ReadOnlySpan<char> rest);
+        if (!go.activeInHierarchy || go.IsDestroyed || !part.SequenceEqual(go.name))
         {
             return null;
         }
-        if (index == parts.Length - 1)
+        if (rest.Length == 0)
         {
             return go;
         }
-        Transform t = go.transform;
-        for (int i = 0; i < t.childCount; i++)
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            GameObject? hit = WalkPath(t.GetChild(i).gameObject, parts, index + 1);
+            GameObject? hit = WalkPath(children[i].gameObject, rest);
             if (hit is not null)
             {
                 return hit;
@@ -465,21 +598,21 @@ public sealed class World
         return null;
     }
 
-    private static GameObject? SearchTree(GameObject go, string[] parts)
+    private static GameObject? SearchTree(GameObject go, ReadOnlySpan<char> path)
     {
         if (!go.activeInHierarchy || go.IsDestroyed)
         {
             return null;
         }
-        GameObject? hit = WalkPath(go, parts, 0);
+        GameObject? hit = WalkPath(go, path);
         if (hit is not null)
         {
             return hit;
         }
-        Transform t = go.transform;
-        for (int i = 0; i < t.childCount; i++)
+        List<Transform> children = go.transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            hit = SearchTree(t.GetChild(i).gameObject, parts);
+            hit = SearchTree(children[i].gameObject, path);
             if (hit is not null)
             {
                 return hit;
@@ -557,35 +690,23 @@ public sealed class World
                     Faults.Report("A frame hook", e);
                 }
             }
-            int n = _behaviours.Count;
-            for (int i = 0; i < n; i++)
+            RunStarts();
+            _updates.Walk(static b =>
             {
-                Behaviour b = _behaviours[i];
-                if (!b.Started && !b.IsDestroyed && b.isActiveAndEnabled)
-                {
-                    b.Started = true;
-                    Guard(b, static x => x.CallStart());
-                }
-            }
-            for (int i = 0; i < n; i++)
-            {
-                Behaviour b = _behaviours[i];
-                if (b.Started && b.Hooks.HasUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
+                if (!b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     Guard(b, static x => x.CallUpdate());
                 }
-            }
+            });
             Coroutines.Step(Time.deltaTime, Time.unscaledDeltaTime);
             Physics.Step(Time.deltaTime);
-            n = _behaviours.Count;
-            for (int i = 0; i < n; i++)
+            _lateUpdates.Walk(static b =>
             {
-                Behaviour b = _behaviours[i];
-                if (b.Started && b.Hooks.HasLateUpdate && !b.IsDestroyed && b.isActiveAndEnabled)
+                if (!b.IsDestroyed && b.isActiveAndEnabled)
                 {
                     Guard(b, static x => x.CallLateUpdate());
                 }
-            }
+            });
             EndOfFrame();
         }
         finally
@@ -621,15 +742,13 @@ public sealed class World
     /// <summary>The immediate-mode pass of every enabled behaviour that draws one.</summary>
     public void RunOnGui()
     {
-        int n = _behaviours.Count;
-        for (int i = 0; i < n; i++)
+        _onGuis.Walk(static b =>
         {
-            Behaviour b = _behaviours[i];
-            if (b.Hooks.HasOnGUI && !b.IsDestroyed && b.isActiveAndEnabled)
+            if (!b.IsDestroyed && b.isActiveAndEnabled)
             {
                 Guard(b, static x => x.CallOnGUI());
             }
-        }
+        });
     }
 
     private void EndOfFrame()
@@ -675,6 +794,5 @@ public sealed class World
                 }
             }
         }
-        _behaviours.RemoveAll(static b => b.IsDestroyed);
     }
 }

@@ -28,6 +28,9 @@ public sealed class InputFrame
     /// <summary>Text typed this frame, for input fields.</summary>
     public List<char> TypedChars { get; } = new(8);
 
+    /// <summary>The window has the keyboard focus (a source without a window is always focused).</summary>
+    public bool Focused { get; set; } = true;
+
     internal void CopyFrom(InputFrame other)
     {
         MousePosition = other.MousePosition;
@@ -37,6 +40,7 @@ public sealed class InputFrame
         Fingers.Clear();
         Fingers.AddRange(other.Fingers);
         TypedChars.Clear();
+        Focused = other.Focused;
     }
 }
 
@@ -53,6 +57,12 @@ public sealed class InputState
     public Vector2 mouseScrollDelta => new(0f, _now.WheelDelta);
 
     public int touchCount => _touchCount;
+
+    /// <summary>The window has the focus this frame.</summary>
+    public bool focused => _now.Focused;
+
+    /// <summary>The window lost the focus since the last frame.</summary>
+    public bool focusLost => _before.Focused && !_now.Focused;
 
     public IReadOnlyList<char> typedChars => _now.TypedChars;
 
@@ -144,6 +154,10 @@ public static class Input
     public static Vector2 mouseScrollDelta => World.Current.Input.mouseScrollDelta;
 
     public static int touchCount => World.Current.Input.touchCount;
+
+    public static bool focused => World.Current.Input.focused;
+
+    public static bool focusLost => World.Current.Input.focusLost;
 
     public static Touch GetTouch(int index) => World.Current.Input.GetTouch(index);
 

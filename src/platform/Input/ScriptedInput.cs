@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<char> _typed = new();
     private Vector2 _mouse;
     private float _wheel;
+    private bool _focused = true;
 
     public Vector2 MousePosition => _mouse;
 
@@ -29,6 +30,9 @@ public sealed class ScriptedInput : IInputSource
     public void KeyUp(KeyCode key) => _keys[(int)key] = false;
 
     public void Type(string text) => _typed.AddRange(text);
+
+    /// <summary>The window gains or loses the focus, as when the player clicks another window.</summary>
+    public void SetFocus(bool focused) => _focused = focused;
 
     public void TouchDown(int id, Vector2 position)
     {
@@ -60,5 +64,6 @@ public sealed class ScriptedInput : IInputSource
         frame.Fingers.AddRange(_fingers);
         frame.TypedChars.AddRange(_typed);
         _typed.Clear();
+        frame.Focused = _focused;
     }
 }

@@ -22,6 +22,13 @@ internal readonly struct CameraProjection
     /// <summary>Screen pixels per world unit at the camera's zoom.</summary>
     public float PixelsPerUnit { get; }
 
+    /// <summary>Where a world direction (no position) points on the screen, in pixels per world unit.</summary>
+    public Vector2 DirectionToScreen(Vector3 direction)
+    {
+        Vector3 local = Vector3.Transform(direction, _inverse);
+        return new Vector2(local.X * PixelsPerUnit, local.Y * PixelsPerUnit);
+    }
+
     public Vector2 ToScreen(Vector3 world)
     {
         Vector3 local = Vector3.Transform(world - _position, _inverse);

@@ -74,6 +74,13 @@ public static class SpriteAtlasLoader
             return null;
         }
         float ppu = data.pixelsPerUnit > 0f ? data.pixelsPerUnit : 100f;
+        // An atlas of a shared page draws from the page, its sprites moved to where it lies there.
+        Texture2D drawn = texture;
+        int dx = 0, dy = 0;
+        if (path.StartsWith("sprites/", StringComparison.Ordinal) && TexturePages.TryGet(path["sprites/".Length..], out TexturePages.Slot slot))
+        {
+            (drawn, dx, dy) = (slot.Page, slot.X, slot.Y);
+        }
         var sprites = new List<Sprite>(data.sprites.Count);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (SpriteEntry? e in data.sprites)
@@ -94,9 +101,9 @@ public static class SpriteAtlasLoader
             }
             Vector4 border = e.border is { Length: 4 } b ? new Vector4(b[0], b[1], b[2], b[3]) : default;
             var pivot = new Vector2(e.pivotX ?? 0.5f, e.pivotY ?? 0.5f);
-            sprites.Add(new Sprite(e.name, texture, new RectInt(e.x, e.y, e.w, e.h), pivot, e.pixelsPerUnit is > 0f ? e.pixelsPerUnit.Value : ppu, border));
+            sprites.Add(new Sprite(e.name, drawn, new RectInt(e.x + dx, e.y + dy, e.w, e.h), pivot, e.pixelsPerUnit is > 0f ? e.pixelsPerUnit.Value : ppu, border));
         }
-        return new SpriteAtlas(LastPart(path), texture, sprites.ToArray());
+        return new SpriteAtlas(LastPart(path), drawn, sprites.ToArray());
     }
 
     private static Sprite? LoadSprite(string path)

@@ -27,8 +27,9 @@ internal static class SpriteGeometry
     /// <summary>The object's origin and the world images of its local x and y unit steps.</summary>
     public static void Frame(Transform t, out Vector3 origin, out Vector3 axisX, out Vector3 axisY)
     {
-        origin = t.TransformPoint(Vector3.Zero);
-        axisX = t.TransformPoint(Vector3.UnitX) - origin;
-        axisY = t.TransformPoint(Vector3.UnitY) - origin;
+        Matrix4x4 m = t.WorldMatrix;
+        origin = m.Translation;
+        axisX = new Vector3(m.M11, m.M12, m.M13);
+        axisY = new Vector3(m.M21, m.M22, m.M23);
     }
 }

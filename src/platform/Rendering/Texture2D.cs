@@ -31,6 +31,12 @@ public sealed class Texture2D
     /// <summary>Bumped when <see cref="Pixels"/> change so the backend uploads again.</summary>
     public int Version { get; set; }
 
+    /// <summary>
+    /// Set on a shared page: the pictures it is made of and where each goes, so the backend
+    /// puts them into one texture (see <see cref="TexturePages"/>).
+    /// </summary>
+    public IReadOnlyList<TexturePart>? Parts { get; init; }
+
     /// <summary>Whatever the backend made of it (an uploaded texture).</summary>
     public object? BackendHandle { get; set; }
 
@@ -58,3 +64,6 @@ public sealed class Texture2D
         }
     }
 }
+
+/// <summary>One picture of a shared page: its PNG file and its top-left corner in the page.</summary>
+public readonly record struct TexturePart(string FilePath, int X, int Y, int Width, int Height);

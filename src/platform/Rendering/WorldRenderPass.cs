@@ -5,7 +5,8 @@ namespace Fusegrid.Platform;
 
 /// <summary>
 /// Draws the world through the main camera: sprite renderers, particle systems and shape
-/// markers of every active object, by sorting order, ties in scene order. Its arrays are kept
+/// markers of every active object, by sorting order, ties in scene order; sprites off the
+/// screen are dropped before the sort. Its arrays are kept
 /// between frames, so a steady frame allocates nothing.
 /// </summary>
 internal sealed class WorldRenderPass : IRenderPass
@@ -13,8 +14,16 @@ internal sealed class WorldRenderPass : IRenderPass
     private static readonly ConditionalWeakTable<World, WorldRenderPass> Installed = new();
 
     private Component[] _items = new Component[256];
+    private Quad[] _quads = new Quad[256];
     private long[] _keys = new long[256];
     private int _count;
+    private CameraProjection _projection;
+
+    /// <summary>A sprite's four corners on the screen, worked out once while gathering.</summary>
+    private struct Quad
+    {
+        public Vector2 A, B, C, D;
+    }
 
     public int Order => 0;
 
@@ -52,34 +61,32 @@ internal sealed class WorldRenderPass : IRenderPass
             return;
         }
         _count = 0;
+        _projection = new CameraProjection(camera);
         List<Scene> scenes = world.LoadedScenes;
         for (int s = 0; s < scenes.Count; s++)
         {
             Gather(scenes[s]);
         }
         Gather(world.KeptScene);
-        Array.Sort(_keys, _items, 0, _count);
+        // Only what may be seen is sorted; the low half of a key is the item's index.
+        Array.Sort(_keys, 0, _count);
 
-        var projection = new CameraProjection(camera);
-        for (int i = 0; i < _count; i++)
+        for (int k = 0; k < _count; k++)
         {
+            int i = (int)(_keys[k] & 0xffffffffL);
             switch (_items[i])
             {
                 case SpriteRenderer sr:
-                    if (DrawSprite(sr, projection, list))
-                    {
-                        LastDrawn++;
-                    }
+                    DrawSprite(sr, in _quads[i], list);
                     break;
                 case ParticleSystem ps:
-                    ps.AddDrawing(projection, list);
-                    LastDrawn++;
+                    ps.AddDrawing(_projection, list);
                     break;
                 case ShapeRenderer shape:
-                    shape.AddDrawing(projection, list);
-                    LastDrawn++;
+                    shape.AddDrawing(_projection, list);
                     break;
             }
+            LastDrawn++;
             _items[i] = null!;
         }
     }
@@ -107,8 +114,13 @@ internal sealed class WorldRenderPass : IRenderPass
             switch (c)
             {
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null && !sr.IsDestroyed:
-                    order = sr.sortingOrder;
-                    break;
+                    if (!Place(sr, out Quad quad))
+                    {
+                        continue;
+                    }
+                    Add(c, sr.sortingOrder);
+                    _quads[_count - 1] = quad;
+                    continue;
                 case ParticleSystem ps when ps.particleCount > 0 && !ps.IsDestroyed && !ps.drawnOnCanvas:
                     order = ps.sortingOrder;
                     break;
@@ -132,6 +144,7 @@ internal sealed class WorldRenderPass : IRenderPass
         if (_count == _items.Length)
         {
             Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _quads, _quads.Length * 2);
             Array.Resize(ref _keys, _keys.Length * 2);
         }
         // Sorting order first; the running number keeps scene order among equals.
@@ -140,19 +153,27 @@ internal sealed class WorldRenderPass : IRenderPass
         _count++;
     }
 
-    private static bool DrawSprite(SpriteRenderer sr, in CameraProjection projection, DrawList list)
+    /// <summary>The sprite's corners on the screen; false when it lies wholly off the screen.</summary>
+    private bool Place(SpriteRenderer sr, out Quad quad)
     {
         Sprite sprite = sr.sprite!;
         SpriteGeometry.LocalRect(sprite, sr.flipX, sr.flipY, out float x0, out float y0, out float x1, out float y1);
         SpriteGeometry.Frame(sr.transform, out Vector3 o, out Vector3 ax, out Vector3 ay);
-        Vector2 a = projection.ToScreen(o + (ax * x0) + (ay * y0));
-        Vector2 b = projection.ToScreen(o + (ax * x1) + (ay * y0));
-        Vector2 c = projection.ToScreen(o + (ax * x1) + (ay * y1));
-        Vector2 d = projection.ToScreen(o + (ax * x0) + (ay * y1));
-        if (!CameraProjection.MayBeVisible(a, b, c, d))
-        {
-            return false;
-        }
+        // The projection is affine: map the origin and the two axes once, then the corners in 2D.
+        Vector2 so = _projection.ToScreen(o);
+        Vector2 sx = _projection.DirectionToScreen(ax);
+        Vector2 sy = _projection.DirectionToScreen(ay);
+        quad.A = so + (sx * x0) + (sy * y0);
+        quad.B = so + (sx * x1) + (sy * y0);
+        quad.C = so + (sx * x1) + (sy * y1);
+        quad.D = so + (sx * x0) + (sy * y1);
+        return CameraProjection.MayBeVisible(quad.A, quad.B, quad.C, quad.D);
+    }
+
+    private static void DrawSprite(SpriteRenderer sr, in Quad q, DrawList list)
+    {
+        Sprite sprite = sr.sprite!;
+        Vector2 a = q.A, b = q.B, c = q.C, d = q.D;
         Material?[] materials = sr.sharedMaterials;
         Material? m = materials.Length > 0 ? materials[0] : null;
         Color color = sr.color;
@@ -173,6 +194,5 @@ internal sealed class WorldRenderPass : IRenderPass
             float k = m.brightness;
             list.Quad(sprite.texture, a, b, c, d, uvMin, uvMax, new Color(k, k, k, color.a), DrawFlags.Additive);
         }
-        return true;
     }
 }

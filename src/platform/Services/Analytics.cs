@@ -13,8 +13,9 @@ public static class Analytics
     public static void LevelFail(string levelName) =>
         Write("level_fail", new Dictionary<string, object?> { ["level_name"] = levelName });
 
-    public static void AdComplete(string placement) =>
-        Write("ad_complete", new Dictionary<string, object?> { ["placement"] = placement, ["rewarded"] = true });
+    /// <summary>A rewarded advert watched to its end (or its reward granted without one).</summary>
+    public static void AdComplete(string placement, string? network = null) =>
+        Write("ad_complete", new Dictionary<string, object?> { ["placement"] = placement, ["rewarded"] = true, ["network"] = network });
 
     public static void Write(string eventName, IDictionary<string, object?> data)
     {

@@ -31,6 +31,12 @@ public sealed class Canvas : Behaviour
 
     public Vector2 referenceResolution { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// The smallest scale the window may shrink the canvas to (0: no limit), so that text stays
+    /// readable in a small window; below it the canvas gets more units than its reference.
+    /// </summary>
+    public float minimumScale { get; set; }
+
     /// <summary>Screen pixels per canvas unit; set it only with <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
     public float scaleFactor
     {
@@ -84,7 +90,7 @@ public sealed class Canvas : Behaviour
             Vector2 reference = referenceResolution;
             float sx = reference.X > 0f ? Screen.width / reference.X : 1f;
             float sy = reference.Y > 0f ? Screen.height / reference.Y : 1f;
-            _scaleFactor = MathF.Min(sx, sy);
+            _scaleFactor = MathF.Max(MathF.Min(sx, sy), minimumScale);
         }
         var size = new Vector2(Screen.width / _scaleFactor, Screen.height / _scaleFactor);
         if (rt.sizeDelta != size || rt.anchorMin != Vector2.Zero || rt.anchorMax != Vector2.Zero || rt.pivot != new Vector2(0.5f, 0.5f))

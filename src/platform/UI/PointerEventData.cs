@@ -55,6 +55,10 @@ public sealed class PointerEventData
 
     internal bool Held { get; set; }
 
+    /// <summary>A press of the left mouse button at a point, for presses that come from elsewhere (a key).</summary>
+    public static PointerEventData LeftButtonAt(Vector2 position) =>
+        new() { pointerId = -1, button = InputButton.Left, position = position, pressPosition = position };
+
     public void Use() => used = true;
 
     internal void Reset() => used = false;

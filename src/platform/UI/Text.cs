@@ -4,12 +4,21 @@ namespace Fusegrid.Platform;
 /// Text in the element's rectangle, drawn glyph by glyph from the font's atlas. The layout is
 /// kept and redone only when the text, its settings, the rectangle's size or the font change.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ICopyHook
 {
     // The layout and what it was made from belong to this instance; a copy lays out afresh.
     [NotCopied]
     private readonly TextLayout _layout = new();
     private string _text = string.Empty;
+
+    // Text set from characters (numbers that change every kill) is kept here, and made into a
+    // string only when someone reads it, so changing it allocates nothing.
+    [NotCopied]
+    private char[] _chars = Array.Empty<char>();
+    [NotCopied]
+    private int _charCount;
+    [NotCopied]
+    private bool _fromChars;
     [NotCopied]
     private bool _dirty = true;
     [NotCopied]
@@ -37,16 +46,58 @@ public sealed class Text : Graphic
 
     public string text
     {
-        get => _text;
+        get
+        {
+            if (_fromChars)
+            {
+                _text = new string(_chars, 0, _charCount);
+                _fromChars = false;
+            }
+            return _text;
+        }
         set
         {
             value ??= string.Empty;
-            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            if (_fromChars || !string.Equals(_text, value, StringComparison.Ordinal))
             {
                 _text = value;
+                _fromChars = false;
                 _dirty = true;
             }
         }
+    }
+
+    private ReadOnlySpan<char> Current => _fromChars ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
+
+    /// <summary>Sets the text from characters without making a string (a number formatted into a stack buffer).</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Current))
+        {
+            return;
+        }
+        if (_chars.Length < value.Length)
+        {
+            _chars = new char[Math.Max(16, value.Length * 2)];
+        }
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _fromChars = true;
+        _dirty = true;
+    }
+
+    /// <summary>Sets the text to a whole number in invariant digits, allocating nothing.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> digits = stackalloc char[24];
+        value.TryFormat(digits, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(digits[..written]);
+    }
+
+    void ICopyHook.CopiedFrom(Component original)
+    {
+        _text = ((Text)original).text;
+        _fromChars = false;
     }
 
     public int fontSize
@@ -134,7 +185,7 @@ public sealed class Text : Graphic
         bool textChanged = _dirty || !ReferenceEquals(provider, _usedProvider);
         if (textChanged)
         {
-            _layout.Parse(_text, _richText, _fontSize);
+            _layout.Parse(Current, _richText, _fontSize);
             _usedFont = _font ?? provider.GetFont(_layout.plainText);
             provider.EnsureGlyphs(_usedFont, _layout.plainText);
         }

@@ -52,7 +52,7 @@ public sealed class TextLayout
     public int GetLineStart(int line) => _lines[line].Start;
 
     /// <summary>Takes the markup out of <paramref name="text"/> and keeps each character's style.</summary>
-    public void Parse(string text, bool richText, float fontSize)
+    public void Parse(ReadOnlySpan<char> text, bool richText, float fontSize)
     {
         _count = 0;
         _plainLength = 0;
@@ -91,14 +91,15 @@ public sealed class TextLayout
     }
 
     /// <summary>Reads a tag at <paramref name="at"/>; returns its length, or 0 when it is not markup we know.</summary>
-    private int TryTag(string text, int at, ref int colorDepth, ref int sizeDepth, ref int boldDepth, ref float size, float baseSize)
+    private int TryTag(ReadOnlySpan<char> text, int at, ref int colorDepth, ref int sizeDepth, ref int boldDepth, ref float size, float baseSize)
     {
-        int close = text.IndexOf('>', at + 1);
+        int close = text[(at + 1)..].IndexOf('>');
         if (close < 0)
         {
             return 0;
         }
-        ReadOnlySpan<char> tag = text.AsSpan(at + 1, close - at - 1);
+        close += at + 1;
+        ReadOnlySpan<char> tag = text.Slice(at + 1, close - at - 1);
         int length = close - at + 1;
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase))
         {

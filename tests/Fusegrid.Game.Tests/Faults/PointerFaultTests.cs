@@ -54,10 +54,12 @@ public sealed class PointerFaultTests : IDisposable
         _stage.TapCell(Place[0], Place[1]);
         PressWith(button, BuildMenu + "ButtonTowerBuild1");
         Assert.Equal(money, Com.money);
-        Assert.True(Com.TowerBuildPlaceUI!.activeSelf);
+        // The right button closes the menu (a desktop habit) instead of building; the middle one does nothing.
+        Assert.Equal(button == 2, Com.TowerBuildPlaceUI!.activeSelf);
 
         _stage.TapCell(StartTower.transform.position.X, StartTower.transform.position.Y);
         PressWith(button, "/CanvasHide/BombTowerUI/ButtonTowerUpgrade");
+        _stage.TapCell(StartTower.transform.position.X, StartTower.transform.position.Y);
         PressWith(button, "/CanvasHide/BombTowerUI/ButtonTowerRemocon");
         Assert.Equal(money, Com.money);
         Assert.False(Com.haveRemocon);

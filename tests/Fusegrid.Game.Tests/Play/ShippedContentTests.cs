@@ -31,6 +31,8 @@ public sealed partial class ShippedContentTests
             Assert.True(route.points.Count >= 2, route.name + " needs two way-points");
             Assert.NotNull(GameObject.Find(route.name + "Count")?.GetComponent<DisplayEnemyCount>());
         }
+        // A tutorial lets the waves start once its lesson has been followed.
+        TutorialGuide.For(stage)?.FollowTheLesson();
         stage.Tap("/Canvas/ButtonChangeStageState");
         for (int i = 0; i < 30 * 30 && stage.com.listEnemy.Count == 0; i++)
         {

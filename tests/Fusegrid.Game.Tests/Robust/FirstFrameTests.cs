@@ -15,17 +15,19 @@ public sealed class FirstFrameTests
         GameContent.Register();
         using GameHost host = GameHost.Headless(frameTime: 1f / 30f);
         host.LoadScene("Stage101");
-        float before = Camera.main!.orthographicSize;
         Rect zoom = ((RectTransform)GameObject.Find("/Canvas/ButtonZoom")!.transform).ScreenRect();
 
         host.Script!.MoveMouse(new Vector2(zoom.center.X, zoom.y + (zoom.height * 0.8f)));
         host.Script.PressMouse();
         host.RunFrame();
-        host.Script.ReleaseMouse();
+        // The first frame ends by framing the start view; the held press goes on zooming from there.
+        float before = Camera.main!.orthographicSize;
         host.RunFrames(10);
+        host.Script.ReleaseMouse();
+        host.RunFrame();
 
         Assert.DoesNotContain(Log.RecentLines, l => l.Level == LogLevel.Error);
-        Assert.True(Camera.main!.orthographicSize < before, "the first frame's press zoomed in");
+        Assert.True(Camera.main!.orthographicSize < before, "the press from the first frame zoomed in");
     }
 
     [Fact]

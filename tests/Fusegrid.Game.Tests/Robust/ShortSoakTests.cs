@@ -27,7 +27,6 @@ public sealed class ShortSoakTests(ITestOutputHelper output)
     [InlineData(103)]
     [InlineData(106)]
     [InlineData(110)]
-    [InlineData(901)]
     public void A_monkey_at_top_speed_ends_nothing_and_logs_no_error(int stageId)
     {
         using var monkey = new Monkey(stageId, seed: stageId);

@@ -112,22 +112,28 @@ public sealed class SaveRoundTripTests : IDisposable
         SaveUtil.Save(0, data);
 
         Assert.Equal(
-            "{\"stageId\":1,\"starCount\":0,\"gameMode\":0,\"towerSlotCount\":0,\"bombAddMaxLevel\":0}",
+            "{\"stageId\":1,\"starCount\":0,\"gameMode\":0,\"towerSlotCount\":0,\"bombAddMaxLevel\":0,\"initRemocon\":true}",
             TestCipher.Decrypt(File.ReadAllBytes(_folder.Slot(0))));
     }
 
     [Fact]
-    public void Memory_only_fields_come_back_as_7_7_false_even_when_a_file_carries_them()
+    public void Memory_only_fields_come_back_as_7_7_even_when_a_file_carries_them_and_the_bought_detonator_stays()
     {
         SaveUtil.Save(0, new SaveData { fireUpgradeMaxLevel = 3, slowUpgradeMaxLevel = 2, initRemocon = true });
         SaveData? back = SaveUtil.Load(0);
         Assert.NotNull(back);
-        Assert.Equal((7, 7, false), (back.fireUpgradeMaxLevel, back.slowUpgradeMaxLevel, back.initRemocon));
+        Assert.Equal((7, 7, true), (back.fireUpgradeMaxLevel, back.slowUpgradeMaxLevel, back.initRemocon));
 
         File.WriteAllBytes(_folder.Slot(0), TestCipher.FileOf("{\"starCount\":9,\"fireUpgradeMaxLevel\":1,\"slowUpgradeMaxLevel\":1,\"initRemocon\":true}"));
         back = SaveUtil.Load(0);
         Assert.NotNull(back);
-        Assert.Equal((9, 7, 7, false), (back.starCount, back.fireUpgradeMaxLevel, back.slowUpgradeMaxLevel, back.initRemocon));
+        Assert.Equal((9, 7, 7, true), (back.starCount, back.fireUpgradeMaxLevel, back.slowUpgradeMaxLevel, back.initRemocon));
+
+        // A file from before the laboratory sold the detonator reads as not bought.
+        File.WriteAllBytes(_folder.Slot(0), TestCipher.FileOf("{\"starCount\":9}"));
+        back = SaveUtil.Load(0);
+        Assert.NotNull(back);
+        Assert.Equal((9, false), (back.starCount, back.initRemocon));
     }
 
     [Fact]

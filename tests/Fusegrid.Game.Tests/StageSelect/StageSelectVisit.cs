@@ -125,7 +125,7 @@ internal sealed class StageSelectVisit : IDisposable
     public void Dispose()
     {
         Example04Scene.oldStarCount = -1;
-        Example04Scene.IsAdvertLoaded = static () => false;
+        Example04Scene.IsAdvertLoaded = Example04Scene.AdvertLoadedNow;
         Host.Dispose();
         _box.Dispose();
     }

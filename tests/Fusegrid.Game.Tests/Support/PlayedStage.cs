@@ -67,7 +67,15 @@ internal sealed class PlayedStage : IDisposable
 
     public void Tap(string path) => Tap(ScreenPointOf(path));
 
-    public void TapCell(float x, float y) => Tap(ScreenPointOfCell(x, y));
+    /// <summary>
+    /// A tap on a map cell, then one frame more: a tap on the map selects when the pointer
+    /// comes up, and the panel it opens draws from the next frame.
+    /// </summary>
+    public void TapCell(float x, float y)
+    {
+        Tap(ScreenPointOfCell(x, y));
+        Host.RunFrame();
+    }
 
     /// <summary>Runs frames until the stage is won or lost, or the time runs out; true when it ended.</summary>
     public bool PlayUntilEnd(float maxSeconds, Action? eachSecond = null)

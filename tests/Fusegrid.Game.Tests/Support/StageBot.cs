@@ -137,10 +137,14 @@ internal sealed class StageBot
     /// <summary>Plays the stage to its end; true when it was cleared.</summary>
     public bool Play(float maxSeconds = 400f)
     {
+        // A tutorial stage keeps its play button locked until its lesson has been followed.
+        TutorialGuide? guide = TutorialGuide.For(_stage);
+        guide?.BeforeBuilding();
         BuildWhatWeCan();
         _stage.Tap("/Canvas/ButtonChangeStageState");
         _stage.PlayUntilEnd(maxSeconds, () =>
         {
+            guide?.WhilePlaying();
             if (BuildWhatWeCan() == 0)
             {
                 UpgradeOne();

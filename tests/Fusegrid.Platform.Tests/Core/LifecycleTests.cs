@@ -145,4 +145,65 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text.Contains("Faulty on bad failed", StringComparison.Ordinal));
         Assert.Contains(Log.RecentLines, l => l.Level == LogLevel.Error && l.Text.Contains("hook broken on purpose", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("disable later", "a.Update", "c.Update")]
+    [InlineData("disable self", "a.Update", "b.Update", "c.Update")]
+    [InlineData("enable later", "a.Update", "b.Update", "c.Update")]
+    [InlineData("park and wake earlier", "a.Update", "b.Update", "c.Update")]
+    public void ChangesDuringUpdateFollowTheCreationOrderInTheSameFrame(string change, params string[] expected)
+    {
+        Recorder a = Make("a");
+        Recorder b = Make("b");
+        Recorder c = Make("c");
+        _host.RunFrame();
+        if (change == "enable later")
+        {
+            b.enabled = false;
+        }
+        bool done = false;
+        (change == "park and wake earlier" ? b : a).OnUpdate = r =>
+        {
+            if (done)
+            {
+                return;
+            }
+            done = true;
+            switch (change)
+            {
+                case "disable later":
+                    b.enabled = false;
+                    break;
+                case "disable self":
+                    a.enabled = false;
+                    a.enabled = true;
+                    break;
+                case "enable later":
+                    b.enabled = true;
+                    break;
+                case "park and wake earlier":
+                    a.gameObject.SetActive(false);
+                    a.gameObject.SetActive(true);
+                    break;
+            }
+        };
+        Recorder.Calls.Clear();
+        _host.RunFrame();
+
+        Assert.Equal(expected, Recorder.Calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void AParkedBehaviourThatNeverStartedStartsWhenWokenAgain()
+    {
+        Recorder a = Make("a");
+        a.gameObject.SetActive(false);
+        _host.RunFrames(3);
+        Assert.DoesNotContain("a.Start", Recorder.Calls);
+
+        a.gameObject.SetActive(true);
+        _host.RunFrame();
+        Assert.Equal(1, Recorder.Calls.Count(x => x == "a.Start"));
+        Assert.Contains("a.Update", Recorder.Calls);
+    }
 }

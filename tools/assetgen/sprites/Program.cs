@@ -54,7 +54,7 @@ internal static class Program
         var ending = new Atlas("ending", "The ending scene picture.");
         EndingArt.Build(ending);
         var hints = new Atlas("hints", "Hint pictures of the hint scene, one per stage id (\"Stage\" + id + \"Hint\").");
-        new HintArt([map, towers, enemies, grid, ui]).Build(hints);
+        new HintArt([map, towers, enemies, grid, ui], resourcesFolder).Build(hints);
         return [map, towers, enemies, grid, ui, digits, stages, ending, hints];
     }
 }

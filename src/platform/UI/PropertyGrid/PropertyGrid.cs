@@ -170,31 +170,42 @@ public sealed class PropertyGrid : Behaviour
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             MoveFocus(shift ? -1 : 1);
+            LogKey("focus");
         }
         else if (Input.GetKeyDown(KeyCode.DownArrow))
         {
             MoveFocus(1);
+            LogKey("focus");
         }
         else if (Input.GetKeyDown(KeyCode.UpArrow))
         {
             MoveFocus(-1);
+            LogKey("focus");
         }
         else if (focusedRow is PropertyGridRow row)
         {
             if (Input.GetKeyDown(KeyCode.LeftArrow))
             {
                 row.Step(-1);
+                LogKey("step");
             }
             else if (Input.GetKeyDown(KeyCode.RightArrow))
             {
                 row.Step(1);
+                LogKey("step");
             }
             else if (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return))
             {
                 row.Activate();
+                LogKey("press");
             }
         }
     }
+
+    // A key is rare and worth a line: it tells what the keyboard did (and lets a window test
+    // wait for each press instead of a fixed time).
+    private void LogKey(string what) =>
+        Log.Info("Property grid key : " + what + " row " + _focus.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     protected override void LateUpdate() => Layout();
 

@@ -36,6 +36,8 @@ internal static class MapArt
         atlas.Add("Pond", Pond(), "small pond with reeds, two cells wide");
         atlas.Add("EnemyGate", Gate(), 0.5f, 0.25f, "cave mouth where enemies come out (start of a route)");
         atlas.Add("Goal", Goal(), 0.5f, 0.25f, "the village gate enemies walk to (end of a route), with a heart banner");
+        TerrainArt.Build(atlas);
+        TerrainPropArt.Build(atlas);
     }
 
     private static string MaskText(int m)
@@ -99,13 +101,13 @@ internal static class MapArt
         c.Fill(new Polygon(x + (1 * k), y, x + (4 * k), y - (7 * k), x + (5 * k), y), dark);
     }
 
-    private static Paint DirtPaint(int seed) => (x, y) =>
+    internal static Paint DirtPaint(int seed) => (x, y) =>
     {
         float n = (0.55f * Noise.Value(x, y, 20, 5, seed)) + (0.45f * Noise.Value(x, y, 6.25f, 16, seed + 1));
         return Rgba.Lerp(DirtB, DirtA, n);
     };
 
-    private static Shape PathShape(int mask)
+    internal static Shape PathShape(int mask)
     {
         const float half = 33f, r = 20f;
         Shape s = new RoundRect(50 - half, 50 - half, 2 * half, 2 * half, r);
@@ -140,7 +142,7 @@ internal static class MapArt
         return c;
     }
 
-    private static void Pebbles(Canvas c, Shape inside, int seed)
+    internal static void Pebbles(Canvas c, Shape inside, int seed)
     {
         var rng = new Rng((uint)seed);
         for (int i = 0; i < 7; i++)

@@ -1,0 +1,234 @@
+using System.Globalization;
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// What a stage adds for a desktop player on top of its touch controls: keys, tooltips, the
+/// lit speed buttons, the combo beside the money, the heart-loss flash, the tower's level,
+/// the keys page of the menu, a readable minimum size and a layout for narrow windows.
+/// </summary>
+internal static class StageDesktopUi
+{
+    /// <summary>The smallest text of a stage is 18 units; it never draws below 12 pixels.</summary>
+    public const float MinimumScale = 12f / 18f;
+
+    private static readonly string[] StageCanvases = { "Canvas", "CanvasMoneyText", "CanvasHide", "CanvasStageClear", "CanvasFPS", "CanvasRemocon", "CanvasTooltip" };
+
+    private static CommonData Com => CommonData.GetInstance();
+
+    private static string Text(string key) => Com.GetText(key);
+
+    public static void Build()
+    {
+        BuildTooltipCanvas();
+        foreach (string name in StageCanvases)
+        {
+            Canvas? canvas = GameObject.Find("/" + name)?.GetComponent<Canvas>();
+            if (canvas is not null)
+            {
+                canvas.minimumScale = MinimumScale;
+            }
+        }
+        Transform main = GameObject.Find("/Canvas")!.transform;
+        main.gameObject.AddComponent<StageKeys>();
+        SpeedLabel(main.Find("ButtonChangeStageState")!.gameObject, false);
+        SpeedLabel(main.Find("ButtonChangeHighSpeed")!.gameObject, true);
+        MainTooltips(main);
+        BuildCombo();
+        BuildHeartFeedback();
+        Transform hide = GameObject.Find("/CanvasHide")!.transform;
+        PanelTooltips(hide);
+        // On the upgrade button, which every tower's panel shows (the panels hide their other children).
+        LevelLabel(hide.Find("TowerUI/ButtonTowerUpgrade")!, new Vector2(0f, 1f), new Vector2(64f, 14f));
+        LevelLabel(hide.Find("BombTowerUI/ButtonTowerUpgrade")!, new Vector2(0f, 1f), new Vector2(64f, 10f));
+        hide.gameObject.AddComponent<NarrowStageLayout>();
+        BuildKeysPage(hide.Find("Menu")!);
+    }
+
+    private static void SpeedLabel(GameObject button, bool fast)
+    {
+        SpeedButtonLook look = button.AddComponent<SpeedButtonLook>();
+        look.litSprite = Art.Get("SpriteAtlasUI", "ButtonRoundSelect");
+        // A tag on the button's lower rim says which speed it runs; it stays within the band of
+        // the controls, so it hides nothing of the map.
+        Image tag = StageUi.Picture(button.transform, "SpeedTag", new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(58f, 30f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        tag.raycastTarget = false;
+        Text label = StageUi.Label(tag.transform, "Speed", SpeedButtonLook.SpeedText(1), 20, TextAnchor.MiddleCenter, Color.white);
+        StageUi.Rt(label.gameObject).Stretch();
+        look.label = label;
+        look.followsSetting = fast;
+    }
+
+    private static void Tip(GameObject go, string key) => go.AddComponent<TooltipSource>().text = Text(key);
+
+    private static void Tip(GameObject go, Func<string> provider) => go.AddComponent<TooltipSource>().textProvider = provider;
+
+    private static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Text(key), value);
+
+    private static void MainTooltips(Transform main)
+    {
+        Tip(main.Find("ButtonChangeStageState")!.gameObject, "TipPlay");
+        Tip(main.Find("ButtonChangeHighSpeed")!.gameObject, () => Format("TipFast", Com.saveAppData.configHighSpeed));
+        Tip(main.Find("ButtonMenu")!.gameObject, "TipMenu");
+        Tip(main.Find("ButtonRotateToggle")!.gameObject, "TipCameraMode");
+        Tip(main.Find("ButtonZoom")!.gameObject, "TipZoom");
+        if (GameObject.Find("/CanvasRemocon/ButtonRemocon") is { } remocon)
+        {
+            Tip(remocon, "TipRemocon");
+        }
+    }
+
+    private static TowerBase? SelectedTower() => Com.selectedType == SelectedType.Tower ? Com.selectedObj?.GetComponent<TowerBase>() : null;
+
+    private static void PanelTooltips(Transform hide)
+    {
+        Transform build = hide.Find("TowerBuildPlaceUI")!;
+        for (int i = 0; i < build.childCount; i++)
+        {
+            ButtonTowerBuild? card = build.GetChild(i).GetComponent<ButtonTowerBuild>();
+            if (card is not null)
+            {
+                Tip(card.gameObject, () => BuildTip(card));
+            }
+        }
+        foreach (string panel in new[] { "TowerUI", "BombTowerUI" })
+        {
+            Transform p = hide.Find(panel)!;
+            Tip(p.Find("ButtonTowerUpgrade")!.gameObject, UpgradeTip);
+            ButtonTowerSell sell = p.Find("ButtonTowerSell")!.GetComponent<ButtonTowerSell>()!;
+            Tip(sell.gameObject, () => Format("TipSell", sell.GetSellPrice()));
+        }
+        Transform bomb = hide.Find("BombTowerUI")!;
+        Tip(bomb.Find("ButtonTowerRemocon")!.gameObject, RemoconTip);
+        Tip(bomb.Find("ButtonTowerBombAdd")!.gameObject, BombAddTip);
+        foreach (string dir in new[] { "UpLeft", "UpRight", "DownLeft", "DownRight" })
+        {
+            Tip(bomb.Find("ButtonTowerDir" + dir)!.gameObject, "TipDirection");
+        }
+        Tip(hide.Find("TowerUI/ButtonTowerLogic")!.gameObject, "TipLogic");
+    }
+
+    private static string BuildTip(ButtonTowerBuild card)
+    {
+        TowerData? data = card.towerData;
+        if (data is null)
+        {
+            return string.Empty;
+        }
+        string effect = Text("Tip" + data.towerId);
+        int price = data.price.Count > 0 ? data.price[0] : 0;
+        return data.name + "\n" + effect + "\n" + Format("TipPrice", price);
+    }
+
+    private static string UpgradeTip()
+    {
+        TowerBase? tower = SelectedTower();
+        int price = tower?.GetUpgradePrice() ?? -1;
+        return price < 0 ? Text("TipUpgradeMax") : Text("TipUpgrade") + "\n" + Format("TipPrice", price);
+    }
+
+    private static string BombAddTip()
+    {
+        int price = (SelectedTower() as TowerBomb)?.GetBombAddPrice() ?? -1;
+        return price < 0 ? Text("TipBombAddFull") : Text("TipBombAdd") + "\n" + Format("TipPrice", price);
+    }
+
+    private static string RemoconTip()
+    {
+        CommonData com = Com;
+        if (com.haveRemocon || com.remoconPrice < 0)
+        {
+            return Text("TipRemoconOwned");
+        }
+        return Text("TipRemoconBuy") + "\n" + Format("TipPrice", com.remoconPrice);
+    }
+
+    private static void BuildTooltipCanvas()
+    {
+        Transform canvas = UiFactory.CreateCanvas("CanvasTooltip", 50).transform;
+        Image box = StageUi.Picture(canvas, "Tooltip", Vector2.Zero, Vector2.Zero, new Vector2(380f, 80f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        box.raycastTarget = false;
+        RectTransform rt = StageUi.Rt(box.gameObject);
+        rt.pivot = Vector2.Zero;
+        Text label = StageUi.Label(box.transform, "Text", string.Empty, 18, TextAnchor.MiddleLeft, Color.white);
+        StageUi.Rt(label.gameObject).Stretch(18f);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        TooltipView view = box.gameObject.AddComponent<TooltipView>();
+        view.label = label;
+        view.background = box;
+    }
+
+    private static void BuildCombo()
+    {
+        Transform canvas = GameObject.Find("/CanvasMoneyText")!.transform;
+        GameObject combo = StageUi.Node(canvas, "Combo", new Vector2(0f, 1f), new Vector2(440f, -44f), new Vector2(200f, 70f));
+        ComboDisplay display = combo.AddComponent<ComboDisplay>();
+        Image back = StageUi.Picture(combo.transform, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 70f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Tip(back.gameObject, "TipCombo");
+        display.label = StageUi.TextAt(combo.transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0f, 8f), new Vector2(180f, 40f), string.Empty, 26, TextAnchor.MiddleCenter, new Color(1f, 0.75f, 0.3f, 1f));
+        Image bar = StageUi.Picture(combo.transform, "Timer", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(display.timerWidth, 8f), Art.Get("SpriteAtlasUI", "SliderFill"), sliced: true);
+        bar.raycastTarget = false;
+        display.timerBar = StageUi.Rt(bar.gameObject);
+    }
+
+    private static void BuildHeartFeedback()
+    {
+        Transform canvas = GameObject.Find("/CanvasMoneyText")!.transform;
+        HeartFeedback feedback = canvas.gameObject.AddComponent<HeartFeedback>();
+        feedback.heartText = canvas.Find("TextHeart")?.GetComponent<Text>();
+        feedback.heartIcon = canvas.Find("Bar/Heart");
+        var flash = new GameObject("GoalFlash");
+        feedback.goalFlash = Art.AddSprite(flash.transform, "Ring", Art.Get("grid", "TowerSlowArea"), StageSceneBuilder.CounterOrder - 1);
+        feedback.goalHeart = Art.AddSprite(flash.transform, "Heart", Art.Get("SpriteAtlasUI", "IconHeart"), StageSceneBuilder.CounterOrder + 2);
+        feedback.goalHeart.transform.localScale = new Vector3(1.1f, 1.1f, 1f);
+    }
+
+    private static void LevelLabel(Transform panel, Vector2 anchor, Vector2 at)
+    {
+        Image back = StageUi.Picture(panel, "TowerLevelBack", anchor, at, new Vector2(128f, 34f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        back.raycastTarget = false;
+        Text label = StageUi.Label(back.transform, "TowerLevel", string.Empty, 20, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.35f, 1f));
+        back.gameObject.AddComponent<TowerLevelLabel>().label = label;
+    }
+
+    public const int KeyRows = 9;
+
+    private static void BuildKeysPage(Transform menu)
+    {
+        Transform panel = menu.Find("Panel")!;
+        GameObject keys = StageUi.CaptionButton(panel, "ButtonKeys", new Vector2(0.5f, 1f), new Vector2(0f, -120f - (5 * 78f)), new Vector2(360f, 66f), "Button", "IconHint", 24);
+        StageUi.SetCaption(keys, Text("Keys"));
+
+        Image page = StageUi.Picture(menu, "KeysPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Text title = StageUi.Label(page.transform, "Title", Text("Keys"), 32, TextAnchor.UpperCenter, Color.white);
+        StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -22f);
+        for (int i = 0; i < KeyRows; i++)
+        {
+            string row = Text("KeysRow" + (i + 1).ToString(CultureInfo.InvariantCulture));
+            int bar = row.IndexOf('|', StringComparison.Ordinal);
+            string key = bar < 0 ? row : row[..bar];
+            string does = bar < 0 ? string.Empty : row[(bar + 1)..];
+            float y = -100f - (i * 46f);
+            Image slot = StageUi.Picture(page.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 42f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            slot.raycastTarget = false;
+            StageUi.TextAt(slot.transform, "Key", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 40f), key, 20, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.35f, 1f));
+            StageUi.TextAt(slot.transform, "Does", new Vector2(0f, 0.5f), new Vector2(480f, 0f), new Vector2(530f, 40f), does, 20, TextAnchor.MiddleLeft, Color.white);
+        }
+        GameObject back = StageUi.CaptionButton(page.transform, "ButtonBack", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(260f, 66f), "ButtonGreen", "IconBack", 24);
+        StageUi.SetCaption(back, Text("Back"));
+        GameObject pageObject = page.gameObject;
+        StageUi.OnClick(back, () =>
+        {
+            AudioManager.Instance?.PlaySEClickSound();
+            pageObject.SetActive(false);
+        });
+        StageUi.OnClick(keys, () =>
+        {
+            AudioManager.Instance?.PlaySEClickSound();
+            pageObject.SetActive(true);
+        });
+        pageObject.SetActive(false);
+    }
+}

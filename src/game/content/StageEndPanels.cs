@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Numerics;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// The canvas "/CanvasStageClear" with its two end panels, each on a backing panel: the clear
+/// panel with five star slots, the reasons as a list with ticks, Retry and a line saying how to
+/// go on; the game-over panel with hint, OK, Retry and the same line.
+/// </summary>
+internal static class StageEndPanels
+{
+    /// <summary>Star text lines a clear can have: the clear, no heart lost, money, difficulty.</summary>
+    public const int ReasonRows = 4;
+
+    private static string Caption(string key) => CommonData.GetInstance().GetText(key);
+
+    public static void Build()
+    {
+        Transform canvas = UiFactory.CreateCanvas("CanvasStageClear", 30).transform;
+        BuildClear(canvas);
+        BuildGameOver(canvas);
+    }
+
+    private static void BuildClear(Transform canvas)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        GameObject clear = StageUi.Node(canvas, "StageClearUI", centre, Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(clear).Stretch();
+        GameObject body = StageUi.Node(clear.transform, "StageClear", centre, Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(body).Stretch();
+        Image shade = body.AddComponent<Image>();
+        shade.color = new Color(0f, 0f, 0f, 0.45f);
+        body.AddComponent<StageClear>();
+        StageUi.Picture(body.transform, "Panel", centre, Vector2.Zero, new Vector2(760f, 640f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true).raycastTarget = false;
+        StageUi.TextAt(body.transform, "Text", centre, new Vector2(0f, 240f), new Vector2(700f, 100f), Caption("StageClear"), 64, TextAnchor.MiddleCenter, new Color(0.95f, 0.62f, 0.1f, 1f));
+
+        // Empty slots under the earned stars, so the row reads as "3 of 5".
+        GameObject slots = StageUi.Node(body.transform, "StarSlots", centre, new Vector2(0f, 130f), new Vector2(560f, 100f));
+        GameObject stars = StageUi.Node(body.transform, "StarImage", centre, new Vector2(0f, 130f), new Vector2(560f, 100f));
+        for (int i = 0; i < 5; i++)
+        {
+            var at = new Vector2((i - 2) * 108f, 0f);
+            string n = i.ToString(CultureInfo.InvariantCulture);
+            StageUi.Picture(slots.transform, "Slot" + n, centre, at, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "StarEmpty")).raycastTarget = false;
+            StageUi.Picture(stars.transform, "Star" + n, centre, at, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
+        }
+
+        GameObject reasons = StageUi.Node(body.transform, "StarText", centre, new Vector2(0f, -40f), new Vector2(600f, ReasonRows * 48f));
+        reasons.AddComponent<StarReasonList>();
+        for (int i = 0; i < ReasonRows; i++)
+        {
+            Image row = StageUi.Picture(reasons.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -22f - (i * 48f)), new Vector2(600f, 44f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            row.raycastTarget = false;
+            StageUi.TextAt(row.transform, "Text", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(470f, 40f), string.Empty, 22, TextAnchor.MiddleLeft, StageUi.Ink);
+            StageUi.Picture(row.transform, "Tick0", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
+            StageUi.Picture(row.transform, "Tick1", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
+        }
+
+        GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -212f), new Vector2(240f, 66f), "Button", "IconRetry", 24);
+        StageUi.SetCaption(retry, Caption("Retry"));
+        StageUi.OnClick(retry, StageRetry.Retry);
+        StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -276f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
+        clear.SetActive(false);
+    }
+
+    private static void BuildGameOver(Transform canvas)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        GameObject over = StageUi.Node(canvas, "GameOverUI", centre, Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(over).Stretch();
+        Image overShade = over.AddComponent<Image>();
+        overShade.color = new Color(0.05f, 0f, 0.05f, 0.6f);
+        GameOver gameOver = over.AddComponent<GameOver>();
+        // The panel is the message that grows in; its first two children are the hint and OK buttons.
+        Image panel = StageUi.Picture(over.transform, "Text", centre, Vector2.Zero, new Vector2(760f, 420f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        panel.raycastTarget = false;
+        Transform message = panel.transform;
+        GameObject hint = StageUi.CaptionButton(message, "ButtonHint", centre, new Vector2(-250f, -70f), new Vector2(220f, 76f), "ButtonYellow", "IconHint", 24);
+        StageUi.SetCaption(hint, Caption("Hint"));
+        StageUi.OnClick(hint, gameOver.OnClickHint);
+        GameObject ok = StageUi.CaptionButton(message, "ButtonOK", centre, new Vector2(250f, -70f), new Vector2(220f, 76f), "ButtonGreen", "IconCheck", 24);
+        StageUi.SetCaption(ok, Caption("OK"));
+        StageUi.OnClick(ok, gameOver.OnClickOK);
+        StageUi.TextAt(message, "Text", centre, new Vector2(0f, 90f), new Vector2(700f, 120f), Caption("GameOver"), 72, TextAnchor.MiddleCenter, new Color(0.85f, 0.2f, 0.25f, 1f));
+        GameObject retry = StageUi.CaptionButton(message, "ButtonRetry", centre, new Vector2(0f, -70f), new Vector2(220f, 76f), "Button", "IconRetry", 24);
+        StageUi.SetCaption(retry, Caption("Retry"));
+        StageUi.OnClick(retry, StageRetry.Retry);
+        StageUi.TextAt(message, "ContinueText", centre, new Vector2(0f, -165f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
+        over.SetActive(false);
+    }
+}

@@ -1,0 +1,66 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game;
+
+/// <summary>
+/// Enemies of each template, parked when they die or reach the goal and handed out again at
+/// the next release, so a wave costs no new objects, names or animation clips. Parked enemies
+/// stay under the enemy folder, inactive. A new stage starts with empty stacks.
+/// </summary>
+public static class EnemyPool
+{
+    private static readonly Dictionary<GameObject, Stack<EnemyBase>> Parked = new();
+
+    /// <summary>An enemy of <paramref name="template"/> under <paramref name="folder"/>, active; null when the template has no enemy behaviour.</summary>
+    public static EnemyBase? Take(GameObject template, Transform folder)
+    {
+        if (Parked.TryGetValue(template, out Stack<EnemyBase>? stack))
+        {
+            while (stack.Count > 0)
+            {
+                EnemyBase parked = stack.Pop();
+                if (EngineObject.IsAlive(parked) && ReferenceEquals(parked.transform.parent, folder))
+                {
+                    parked.parked = false;
+                    parked.gameObject.SetActive(true);
+                    return parked;
+                }
+            }
+        }
+        GameObject made = EngineObject.Instantiate(template, folder);
+        EnemyBase? enemy = made.GetComponent<EnemyBase>();
+        if (enemy is null)
+        {
+            Log.Error("Not found EnemyBase : " + template.name);
+            EngineObject.Destroy(made);
+            return null;
+        }
+        enemy.template = template;
+        return enemy;
+    }
+
+    /// <summary>Takes a dead or arrived enemy off the stage; one not made here is destroyed.</summary>
+    public static void Park(EnemyBase enemy)
+    {
+        if (enemy.parked)
+        {
+            return;
+        }
+        if (enemy.template is null)
+        {
+            EngineObject.Destroy(enemy.gameObject);
+            return;
+        }
+        enemy.parked = true;
+        enemy.gameObject.SetActive(false);
+        if (!Parked.TryGetValue(enemy.template, out Stack<EnemyBase>? stack))
+        {
+            stack = new Stack<EnemyBase>();
+            Parked.Add(enemy.template, stack);
+        }
+        stack.Push(enemy);
+    }
+
+    /// <summary>Forgets every parked enemy (the scene that held them is gone).</summary>
+    public static void Clear() => Parked.Clear();
+}
