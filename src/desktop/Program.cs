@@ -1,4 +1,5 @@
 using Fusegrid.Desktop.Demo;
+using Fusegrid.Game;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Desktop;
@@ -6,6 +7,21 @@ namespace Fusegrid.Desktop;
 internal static class Program
 {
     private static int Main(string[] args)
+    {
+        try
+        {
+            return Start(args);
+        }
+        catch (Exception e)
+        {
+            // Before the window exists there is nowhere else to say it; in play the frame catches failures.
+            Log.Error("Fusegrid could not start: " + e);
+            Console.Error.WriteLine("Fusegrid could not start: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int Start(string[] args)
     {
         CommandLine? options = CommandLine.Parse(args, out string? error);
         if (options is null)
@@ -33,6 +49,14 @@ internal static class Program
             Console.Error.WriteLine("The data folder cannot be made: " + Application.persistentDataPath + " (" + e.Message + ")");
             return 1;
         }
+        using DataFolderLock? folderLock = DataFolderLock.TryTake(Application.persistentDataPath);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine("Fusegrid is already running on the data folder " + Application.persistentDataPath + "; only one game can use it at a time.");
+            return 3;
+        }
+        // No other game uses the folder now, so temporary files left by a killed one can go.
+        SaveUtil.DeleteStaleTemporaryFiles();
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
         AdvertStandIn.Outcome = options.Adverts;
         AdvertStandIn.LoadDelay = options.AdvertDelay;

@@ -15,6 +15,9 @@ public sealed class ButtonZoom : Behaviour, IPointerDownHandler, IPointerUpHandl
     public bool mouseFlag;
     public int fingerId;
 
+    // A press can come on the stage's first frame, before Start.
+    protected override void Awake() => rectTrans = transform as RectTransform;
+
     protected override void Start()
     {
         cameraMove = Camera.main?.GetComponent<CameraMove>();

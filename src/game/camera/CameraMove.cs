@@ -13,11 +13,25 @@ public sealed class CameraMove : Behaviour
     public CameraStateMachine? csm;
     public bool rotateToggle;
 
-    protected override void Start()
+    // Set up at creation: the zoom button may press on the stage's first frame, before any Start.
+    protected override void Awake() => SetUp();
+
+    protected override void Start() => SetUp();
+
+    private bool SetUp()
     {
+        if (csm is not null)
+        {
+            return true;
+        }
+        if (GetComponent<Camera>() is null)
+        {
+            return false;
+        }
         commonData = CommonData.GetInstance();
         csm = new CameraStateMachine(gameObject);
         csm.StartSM();
+        return true;
     }
 
     protected override void Update()
@@ -54,30 +68,50 @@ public sealed class CameraMove : Behaviour
 
     public void ZoomCamera()
     {
+        if (!SetUp())
+        {
+            return;
+        }
         csm!.GetStatusInstance<CameraStateZoomWheel>()!.SetParam(false);
         csm.DoTransition<CameraStateZoomWheel>();
     }
 
     public void UnzoomCamera()
     {
+        if (!SetUp())
+        {
+            return;
+        }
         csm!.GetStatusInstance<CameraStateZoomWheel>()!.SetParam(true);
         csm.DoTransition<CameraStateZoomWheel>();
     }
 
     public void ZoomCameraDeltaTime(float deltatime)
     {
+        if (!SetUp())
+        {
+            return;
+        }
         csm!.GetStatusInstance<CameraStateZoomButton>()!.SetParam(false, deltatime);
         csm.DoTransition<CameraStateZoomButton>();
     }
 
     public void UnzoomCameraDeltaTime(float deltatime)
     {
+        if (!SetUp())
+        {
+            return;
+        }
         csm!.GetStatusInstance<CameraStateZoomButton>()!.SetParam(true, deltatime);
         csm.DoTransition<CameraStateZoomButton>();
     }
 
     public void StartLookAtAnim(Vector3 _pos, float _timesec)
     {
+        if (!SetUp())
+        {
+            return;
+        }
         csm!.GetStatusInstance<CameraStateLookAtAnim>()!.SetParam(_pos, _timesec);
         csm.DoTransition<CameraStateLookAtAnim>();
     }

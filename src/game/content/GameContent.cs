@@ -14,6 +14,7 @@ public static class GameContent
             return;
         }
         _registered = true;
+        Faults.Reported += ShowFault;
         GridTemplates.Register();
         EnemyTemplates.Register();
         AudioTemplates.Register();
@@ -26,5 +27,12 @@ public static class GameContent
         AdvertStandIn.ReelContent = AdReel.Build;
         AdvertStandIn.CloseIcon = static () => Art.Get("SpriteAtlasUI", "IconClose");
         TowerFireDemoScene.Register();
+    }
+
+    /// <summary>A failure nothing else caught reaches the player in the error window; the game goes on.</summary>
+    private static void ShowFault(string text)
+    {
+        CommonData com = CommonData.GetInstance();
+        com.ShowErrorMsg(com.GetText("ErrorUnexpected") + "\n" + text, false);
     }
 }

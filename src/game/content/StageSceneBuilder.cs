@@ -31,27 +31,35 @@ public static class StageSceneBuilder
         }
     }
 
-    public static StageLayout? LoadLayout(string sceneName)
+    public static StageLayout? LoadLayout(string sceneName) => LoadLayout(sceneName, out _);
+
+    /// <summary>The checked layout of a stage scene, or null with what is wrong (the resource named).</summary>
+    public static StageLayout? LoadLayout(string sceneName, out string? problem)
     {
-        TextAsset? text = Resources.Load<TextAsset>("stages/" + sceneName + "Layout");
+        string name = "stages/" + sceneName + "Layout";
+        TextAsset? text = Resources.Load<TextAsset>(name);
         if (text is null)
         {
-            Log.Error("Not found resource : stages/" + sceneName + "Layout");
+            problem = "Not found resource : " + name;
+            Log.Error(problem);
             return null;
         }
-        return JsonUtility.FromJson<StageLayout>(text.text);
+        StageLayout? layout = StageLayoutCheck.Read(text.text, out string? why);
+        problem = why is null ? null : name + ": " + why;
+        return layout;
     }
 
     public static void Build(string sceneName)
     {
-        StageLayout? layout = LoadLayout(sceneName);
-        if (layout is null)
-        {
-            return;
-        }
         // Captions come from the text tables, so the game-wide state must be up first.
         CommonData com = CommonData.GetInstance();
         com.Init();
+        StageLayout? layout = LoadLayout(sceneName, out string? problem);
+        if (layout is null)
+        {
+            com.RefuseStage(problem ?? sceneName);
+            return;
+        }
         com.LoadSlotZeroOnDirectStart();
         // The scene is that stage, however it was opened.
         if (int.TryParse(sceneName.AsSpan("Stage".Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out int stageId))

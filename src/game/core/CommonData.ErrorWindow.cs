@@ -6,7 +6,20 @@ namespace Fusegrid.Game;
 public sealed partial class CommonData
 {
     /// <summary>Logs the text as an error and opens an error window with it; with <paramref name="appQuit"/> its "OK" ends the app.</summary>
-    public void ShowErrorMsg(string errmsg, bool appQuit)
+    public void ShowErrorMsg(string errmsg, bool appQuit) => OpenErrorWindow(errmsg, appQuit);
+
+    /// <summary>
+    /// A stage that cannot be played: the error window, kept over the scene change, and back
+    /// to the stage select, where the player goes on with another stage.
+    /// </summary>
+    public void RefuseStage(string problem)
+    {
+        Init();
+        // The window opens in a frame of its own: a scene still being built wakes nothing kept.
+        new GameObject("StageRefusal").AddComponent<StageRefusal>().errmsg = GetText("ErrorStageData") + "\n" + problem;
+    }
+
+    internal GameObject? OpenErrorWindow(string errmsg, bool appQuit)
     {
         Log.Error(errmsg);
         ErrorWindowTemplate.EnsureRegistered();
@@ -14,16 +27,17 @@ public sealed partial class CommonData
         if (template is null)
         {
             Log.Error("Not found resource : " + ErrorWindowTemplate.ErrorMsgBoxPrefab);
-            return;
+            return null;
         }
         GameObject window = EngineObject.Instantiate(template);
         ErrMsg? box = window.GetComponent<ErrMsg>();
         if (box is null)
         {
             Log.Error("Not found component : ErrMsg");
-            return;
+            return window;
         }
         box.errmsg = errmsg;
         box.appQuit = appQuit;
+        return window;
     }
 }

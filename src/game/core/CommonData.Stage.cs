@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
@@ -101,17 +100,16 @@ public sealed partial class CommonData
         if (configText is null)
         {
             Log.Error("Not found esource : " + configName);
+            RefuseStage("Not found resource : " + configName);
             return;
         }
-        try
+        StageConfigData? config = StageConfigCheck.Read(configText.text, out string? problem);
+        if (config is null)
         {
-            stageConfig = JsonUtility.FromJson<StageConfigData>(configText.text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Broken resource : " + configName + " : " + e.Message);
+            RefuseStage(configName + ": " + problem);
             return;
         }
+        stageConfig = config;
 
         bool bonusMode = saveData.gameMode is (int)GameMode.Easy or (int)GameMode.Normal;
         money = stageConfig.Money + (bonusMode ? 500 : 0);

@@ -42,6 +42,7 @@ public sealed class EnemyData
         var templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
         using var reader = new StringReader(text);
         int lineNo = 0;
+        int total = 0;
         for (string? line = reader.ReadLine(); line is not null; line = reader.ReadLine())
         {
             lineNo++;
@@ -77,6 +78,7 @@ public sealed class EnemyData
             float size = ParseFloat(f[7], lineNo);
             float deadSize = ParseFloat(f[8], lineNo);
             int money = ParseInt(f[9], lineNo);
+            EnemyScheduleLimits.Check(lineNo, start, hitPoint, speed, count, spacing, money, ref total);
             for (int i = 0; i < count; i++)
             {
                 float t = start + (spacing * i);

@@ -16,7 +16,11 @@ public static class SaveUtil
     public const int PasswordCharsLength = 62;
 
     private const string CommonFile = "common";
-    private const string TempFile = "tmp";
+    /// <summary>
+    /// The temporary file carries the process id: two games on one folder (refused at start,
+    /// but a copy started another way) never move each other's half-written file into place.
+    /// </summary>
+    private static readonly string TempFile = "tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
     private const int SlotCount = 5;
 
     internal const string DamagedPrefix = "The save file is damaged: ";
@@ -130,7 +134,19 @@ public static class SaveUtil
             {
                 return new SaveAppData();
             }
-            return ReadRecord<SaveAppData>(path);
+            SaveAppData read;
+            try
+            {
+                read = ReadRecord<SaveAppData>(path);
+            }
+            catch (InvalidDataException)
+            {
+                // The next settings write replaces the file: keep what was there first.
+                DamagedCopies.SetAside(path, CommonFile);
+                throw;
+            }
+            SettingsCheck.Mend(read);
+            return read;
         }
         catch (Exception e)
         {
@@ -162,7 +178,7 @@ public static class SaveUtil
         }
     }
 
-    private static void Init()
+    internal static void Init()
     {
         if (SavePath is not null)
         {
@@ -195,8 +211,22 @@ public static class SaveUtil
     /// <summary>Where a slot's previous file is kept.</summary>
     internal static string BackupPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture) + "-backup");
 
-    /// <summary>Where an unreadable slot file is set aside before a save replaces it.</summary>
-    internal static string DamagedPath(int no) => FilePath(no.ToString(CultureInfo.InvariantCulture) + "-damaged");
+    /// <summary>Temporary files left by games that were killed while saving; only safe to remove while no other game uses the folder.</summary>
+    public static void DeleteStaleTemporaryFiles()
+    {
+        try
+        {
+            Init();
+            foreach (string f in Directory.EnumerateFiles(_folder!, "savetmp*.dat"))
+            {
+                File.Delete(f);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Old temporary save files could not be removed : " + e.Message);
+        }
+    }
 
     private static void SaveSub(string savefilename, object obj, bool keepPrevious)
     {
@@ -239,12 +269,16 @@ public static class SaveUtil
         }
         catch (InvalidDataException)
         {
-            File.Copy(target, DamagedPath(no), overwrite: true);
+            DamagedCopies.SetAside(target, no.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        string keepAs = Decodes<SaveData>(old) ? BackupPath(no) : DamagedPath(no);
+        if (!Decodes<SaveData>(old))
+        {
+            DamagedCopies.SetAside(target, no.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
         DurableFile.WriteFlushed(tmp, old);
-        File.Move(tmp, keepAs, overwrite: true);
+        File.Move(tmp, BackupPath(no), overwrite: true);
     }
 
     private static bool TrySlotNumber(string path, out int no)

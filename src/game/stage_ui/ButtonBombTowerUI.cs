@@ -10,7 +10,8 @@ public sealed class ButtonBombTowerUI : Behaviour, TowerPanelButton
 {
     public TowerData? towerData;
     public TowerBomb? towerBase;
-    public CommonData com = null!;
+    /// <summary>Set at creation: the panel may be filled while it is still hidden, before it ever woke.</summary>
+    public CommonData com = CommonData.GetInstance();
     public Sprite? buttonUpLeftSelect;
     public Sprite? buttonUpRightSelect;
     public Sprite? buttonDownLeftSelect;

@@ -7,7 +7,7 @@ public sealed class ButtonTowerBuild : Behaviour
 {
     public TowerData? towerData;
     public Text? childText;
-    public CommonData com = null!;
+    public CommonData com = CommonData.GetInstance();
     public bool moneyRedFlag;
 
     protected override void Awake() => com = CommonData.GetInstance();

@@ -6,7 +6,7 @@ namespace Fusegrid.Game;
 public abstract class TowerButtonBase : Behaviour
 {
     public Text? childText;
-    public CommonData com = null!;
+    public CommonData com = CommonData.GetInstance();
     private Button? _button;
 
     protected override void Awake() => com = CommonData.GetInstance();

@@ -232,6 +232,16 @@ public class TowerBomb : TowerBase
         ShowSprite(LaySprite(bombDir));
     }
 
+    // Set up before any frame's Update: the player may tap the tower on the stage's first frame.
+    protected override void Start()
+    {
+        if (stageStartExist)
+        {
+            stageStartExist = false;
+            SetUpStageStartTower(com ??= CommonData.GetInstance());
+        }
+    }
+
     protected override void Update()
     {
         CommonData c = com ??= CommonData.GetInstance();

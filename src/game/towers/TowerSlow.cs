@@ -11,7 +11,7 @@ public class TowerSlow : TowerBase
 {
     public const float SpriteTickSeconds = 0.33f;
 
-    public CommonData com = null!;
+    public CommonData com = CommonData.GetInstance();
     /// <summary>The tower's looks as it grows: each holds spriteList, spriteList2, spriteTaikaList and spriteTaikaList2.</summary>
     public Sprite?[][][] looks = Array.Empty<Sprite?[][]>();
 

@@ -687,7 +687,7 @@ public sealed class World
                 }
                 catch (Exception e)
                 {
-                    Log.Error("Frame hook failed: " + e);
+                    Faults.Report("A frame hook", e);
                 }
             }
             RunStarts();
@@ -732,7 +732,7 @@ public sealed class World
         }
         catch (Exception e)
         {
-            Log.Error(b.GetType().Name + " on " + b.gameObject.name + " failed: " + e);
+            Faults.Report(b.GetType().Name + " on " + b.gameObject.name, e);
         }
     }
 

@@ -29,22 +29,74 @@ public sealed class GameHost : IDisposable
     /// <summary>The scripted input when the backend is headless.</summary>
     public ScriptedInput? Script => (Backend as HeadlessBackend)?.Script;
 
+    /// <summary>Loads a scene at once; a failing build is reported and the app goes on with what was built.</summary>
     public Scene? LoadScene(string sceneName)
     {
         World.Current = World;
-        return World.LoadSceneNow(sceneName);
+        if (World.RethrowFaults)
+        {
+            return World.LoadSceneNow(sceneName);
+        }
+        try
+        {
+            return World.LoadSceneNow(sceneName);
+        }
+        catch (Exception e)
+        {
+            Faults.Report("Loading the scene " + sceneName, e);
+            return World.GetLoadedScene(sceneName);
+        }
     }
 
+    /// <summary>One frame. Nothing that fails in it ends the app: the failure is reported and the next frame runs.</summary>
     public void RunFrame()
     {
         World.Current = World;
         float frame = Math.Min(Backend.BeginFrame(), MaxFrameTime);
         Screen.SetSize(Backend.ScreenWidth, Backend.ScreenHeight);
         World.Input.BeginFrame(Backend.Input);
-        World.Step(frame, frame);
-        Backend.Render(World);
-        Backend.EndFrame();
+        try
+        {
+            if (World.RethrowFaults)
+            {
+                World.Step(frame, frame);
+                Backend.Render(World);
+            }
+            else
+            {
+                StepGuarded(frame);
+                RenderGuarded();
+            }
+        }
+        finally
+        {
+            Backend.EndFrame();
+        }
         FramesRun++;
+    }
+
+    private void StepGuarded(float frame)
+    {
+        try
+        {
+            World.Step(frame, frame);
+        }
+        catch (Exception e)
+        {
+            Faults.Report("The frame", e);
+        }
+    }
+
+    private void RenderGuarded()
+    {
+        try
+        {
+            Backend.Render(World);
+        }
+        catch (Exception e)
+        {
+            Faults.Report("Drawing the frame", e);
+        }
     }
 
     public void RunFrames(int count)

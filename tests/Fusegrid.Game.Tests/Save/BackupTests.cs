@@ -18,7 +18,7 @@ public sealed class BackupTests : IDisposable
         SaveUtil.Save(0, WithStars(2));
 
         Assert.Equal(first, File.ReadAllBytes(_folder.Backup(0)));
-        Assert.False(File.Exists(_folder.Path + "/savetmp.dat"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "savetmp*.dat"));
         Assert.Equal(2, SaveUtil.Load(0)!.starCount);
     }
 

@@ -44,7 +44,7 @@ public sealed class KillDuringSaveTests(ITestOutputHelper output) : IDisposable
                     SaveData backup = ReadWhole(folder + "/save0-backup.dat", "backup after kill " + k);
                     Assert.True(backup.starCount <= slot.starCount);
                 }
-                Assert.False(File.Exists(folder + "/save0-damaged.dat"), "no save ever found slot 0 unreadable");
+                Assert.True(Directory.GetFiles(folder, "save0-damaged*.dat").Length == 0, "no save ever found slot 0 unreadable");
                 advanced += slot.starCount > counter ? 1 : 0;
                 counter = slot.starCount;
             }

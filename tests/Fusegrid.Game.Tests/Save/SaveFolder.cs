@@ -29,7 +29,16 @@ internal sealed class SaveFolder : IDisposable
 
     public string Backup(int no) => Path + "/save" + no + "-backup.dat";
 
-    public string Damaged(int no) => Path + "/save" + no + "-damaged.dat";
+    /// <summary>The one damaged copy of slot <paramref name="no"/>.</summary>
+    public string Damaged(int no) => Assert.Single(DamagedCopies(no.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+    /// <summary>Damaged copies of "save" + <paramref name="placeholder"/> + ".dat", oldest first.</summary>
+    public string[] DamagedCopies(string placeholder)
+    {
+        string[] copies = Directory.GetFiles(Path, "save" + placeholder + "-damaged-*.dat");
+        Array.Sort(copies, StringComparer.Ordinal);
+        return copies;
+    }
 
     public List<string> Errors()
     {

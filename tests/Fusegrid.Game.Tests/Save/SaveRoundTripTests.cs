@@ -48,7 +48,8 @@ public sealed class SaveRoundTripTests : IDisposable
             graphicsQuality = 0,
             cameraZoomSensitiveTouch = 0.123456789f,
             kanseiOn = false,
-            kanseiDown = float.Epsilon,
+            // The float just above 1: the least step the slider's range holds.
+            kanseiDown = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(1f) + 1),
             lang = 2,
             configHighSpeed = 3,
             reviewFlag = true,
@@ -59,7 +60,7 @@ public sealed class SaveRoundTripTests : IDisposable
 
         Assert.Equal(JsonUtility.ToJson(settings), JsonUtility.ToJson(back));
         Assert.Equal(BitConverter.SingleToInt32Bits(1f / 3f), BitConverter.SingleToInt32Bits(back.volumeSE));
-        Assert.Equal(float.Epsilon, back.kanseiDown);
+        Assert.Equal(BitConverter.SingleToInt32Bits(1f) + 1, BitConverter.SingleToInt32Bits(back.kanseiDown));
         Assert.True(File.Exists(_folder.Common));
     }
 
