@@ -13,6 +13,7 @@ namespace Fusegrid.Desktop;
 /// </summary>
 internal sealed class RaylibRenderer
 {
+    private readonly DrawBatcher _batcher = new();
     private uint _texture;
     private bool _additive;
     private Rect _clip;
@@ -34,9 +35,11 @@ internal sealed class RaylibRenderer
         _inQuads = false;
         int height = Raylib.GetScreenHeight();
         ReadOnlySpan<DrawCommand> commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++)
+        // Drawn in an order that keeps every overlap but batches by texture (same picture).
+        ReadOnlySpan<int> order = _batcher.Order(commands);
+        for (int i = 0; i < order.Length; i++)
         {
-            ref readonly DrawCommand cmd = ref commands[i];
+            ref readonly DrawCommand cmd = ref commands[order[i]];
             bool additive = (cmd.Flags & DrawFlags.Additive) != 0;
             if (cmd.Clip != _clip)
             {
