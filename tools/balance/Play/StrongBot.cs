@@ -1,0 +1,202 @@
+using Fusegrid.Game;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Balance;
+
+/// <summary>
+/// The measuring bot: bomb towers where their fire covers the most road without reaching a
+/// tower of its own, upgrades that keep it so, extra bombs when offered, a slow tower where
+/// roads meet, and the remote detonator, pressed when an enemy walks into a bomb's fire.
+/// </summary>
+internal sealed class StrongBot : Strategy
+{
+    private readonly bool _useRemocon;
+    private readonly HashSet<(int, int)> _bombFire = new();
+    private int _slowTowers;
+
+    public StrongBot(bool useRemocon = true) => _useRemocon = useRemocon;
+
+    public override string Name => _useRemocon ? "Strong bot" : "Strong bot, no detonator";
+
+    public override int LookEvery => 4;
+
+    private int _looks;
+
+    public override void BeforePlay(BalanceStage stage)
+    {
+        while (BuildBestBomb(stage))
+        {
+        }
+    }
+
+    public override void WhilePlaying(BalanceStage stage)
+    {
+        if (stage.com.haveRemocon && EnemyInFire(stage))
+        {
+            StageHands.Detonate(stage);
+        }
+        // Spending is thought over twice a second; the detonator is watched more often.
+        if (_looks++ % 3 != 0)
+        {
+            return;
+        }
+        int bombs = CountBombTowers();
+        if (BuildBestBomb(stage))
+        {
+            return;
+        }
+        if (_slowTowers == 0 && bombs >= 3 && BuildSlowWhereRoadsMeet(stage))
+        {
+            return;
+        }
+        if (_useRemocon && !stage.com.haveRemocon && bombs >= 3 && FirstBombTower() is { } any && StageHands.BuyRemocon(stage, any))
+        {
+            return;
+        }
+        if (UpgradeCheapest(stage))
+        {
+            return;
+        }
+        AddBombWhereSafe(stage);
+    }
+
+    private static int CountBombTowers() => EngineObject.FindObjectsOfType<TowerBomb>().Count();
+
+    private static TowerBomb? FirstBombTower() => EngineObject.FindObjectsOfType<TowerBomb>().FirstOrDefault();
+
+    private static bool Free(BalanceStage stage, int x, int y) => StageHands.TowerAt(x, y) is null;
+
+    private bool BuildBestBomb(BalanceStage stage)
+    {
+        if (stage.com.money < StageHands.Price(stage, "TowerBomb"))
+        {
+            return false;
+        }
+        int startLevel = stage.Mode switch { GameMode.Easy => 2, GameMode.Normal => 1, _ => 0 };
+        int reach = FireSafety.ReachAt("TowerBomb", startLevel, stage);
+        FireSafety.Planned? best = null;
+        int most = 0;
+        foreach (int[] p in stage.Layout.buildPlaces)
+        {
+            if (!Free(stage, p[0], p[1]))
+            {
+                continue;
+            }
+            foreach ((int _, int _, string _, BombDirEnum dir) in StageHands.Directions)
+            {
+                var plan = new FireSafety.Planned(p[0], p[1], dir, 1, reach);
+                int burnt = FireSafety.RoadBurnt(plan, stage.Road);
+                if (burnt > most && FireSafety.Safe(plan, null))
+                {
+                    most = burnt;
+                    best = plan;
+                }
+            }
+        }
+        return best is { } b && StageHands.BuildBombTower(stage, b.X, b.Y, b.Dir);
+    }
+
+    private bool BuildSlowWhereRoadsMeet(BalanceStage stage)
+    {
+        TowerData slow = stage.com.dicTowerIdToTowerData!["TowerSlow"];
+        if (stage.com.money < slow.price[0])
+        {
+            return false;
+        }
+        int[]? best = null;
+        int most = 0;
+        foreach (int[] p in stage.Layout.buildPlaces)
+        {
+            // Where more routes pass, or the road folds round the place, a slow tower holds more enemies.
+            int near = stage.Road.RoadNear(p[0], p[1], slow.beamData[0].range + 0.5f);
+            if (near > most && Free(stage, p[0], p[1]) && FireSafety.Safe(null, (p[0], p[1])))
+            {
+                most = near;
+                best = p;
+            }
+        }
+        if (best is null || !StageHands.BuildSlowTower(stage, best[0], best[1]))
+        {
+            return false;
+        }
+        _slowTowers++;
+        return true;
+    }
+
+    private static bool UpgradeCheapest(BalanceStage stage)
+    {
+        TowerBase? cheapest = null;
+        int lowest = int.MaxValue;
+        int step = stage.Mode == GameMode.Easy ? 2 : 1;
+        foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
+        {
+            int price = t.GetUpgradePrice();
+            if (price < 0 || price >= lowest || price > stage.com.money)
+            {
+                continue;
+            }
+            if (t is TowerBomb b)
+            {
+                int x = BombManager.ToCell(b.transform.position.X);
+                int y = BombManager.ToCell(b.transform.position.Y);
+                var plan = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount, FireSafety.Reach(b, b.upgradeCount + step));
+                if (!FireSafety.Safe(plan, null))
+                {
+                    continue;
+                }
+            }
+            cheapest = t;
+            lowest = price;
+        }
+        return cheapest is not null && StageHands.Upgrade(stage, cheapest);
+    }
+
+    private static bool AddBombWhereSafe(BalanceStage stage)
+    {
+        foreach (TowerBomb b in EngineObject.FindObjectsOfType<TowerBomb>())
+        {
+            int price = b.GetBombAddPrice();
+            if (price < 0 || price > stage.com.money)
+            {
+                continue;
+            }
+            int x = BombManager.ToCell(b.transform.position.X);
+            int y = BombManager.ToCell(b.transform.position.Y);
+            var plan = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount + 1, FireSafety.Reach(b, b.upgradeCount));
+            if (FireSafety.Safe(plan, null) && StageHands.AddBomb(stage, b))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>An enemy stands where a bomb lying on the grid would burn now.</summary>
+    private bool EnemyInFire(BalanceStage stage)
+    {
+        BombManager? grid = stage.com.bombMananger;
+        if (grid is null || grid.bombList.Count == 0 || stage.com.listEnemy.Count == 0)
+        {
+            return false;
+        }
+        _bombFire.Clear();
+        foreach (BombMapData bomb in grid.bombList)
+        {
+            if (!bomb.deleteFlag)
+            {
+                foreach ((int X, int Y) c in RoadMap.FireCross(bomb.posx, bomb.posy, (int)bomb.length))
+                {
+                    _bombFire.Add(c);
+                }
+            }
+        }
+        foreach (EnemyBase e in stage.com.listEnemy)
+        {
+            if (_bombFire.Contains((BombManager.ToCell(e.transform.position.X), BombManager.ToCell(e.transform.position.Y))))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
