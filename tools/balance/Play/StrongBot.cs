@@ -41,6 +41,11 @@ internal sealed class StrongBot : Strategy
             return;
         }
         int bombs = CountBombTowers();
+        // A cheap upgrade (the first one lengthens the fire) is worth more than another tower.
+        if (UpgradeCheapest(stage, StageHands.Price(stage, "TowerBomb") / 2))
+        {
+            return;
+        }
         if (BuildBestBomb(stage))
         {
             return;
@@ -53,7 +58,7 @@ internal sealed class StrongBot : Strategy
         {
             return;
         }
-        if (UpgradeCheapest(stage))
+        if (UpgradeCheapest(stage, int.MaxValue))
         {
             return;
         }
@@ -123,7 +128,7 @@ internal sealed class StrongBot : Strategy
         return true;
     }
 
-    private static bool UpgradeCheapest(BalanceStage stage)
+    private static bool UpgradeCheapest(BalanceStage stage, int atMost)
     {
         TowerBase? cheapest = null;
         int lowest = int.MaxValue;
@@ -131,7 +136,7 @@ internal sealed class StrongBot : Strategy
         foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
         {
             int price = t.GetUpgradePrice();
-            if (price < 0 || price >= lowest || price > stage.com.money)
+            if (price < 0 || price >= lowest || price > stage.com.money || price > atMost)
             {
                 continue;
             }
