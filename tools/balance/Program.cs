@@ -9,6 +9,10 @@ using Fusegrid.Platform;
 // Arguments: an output path (default docs/balance.md under the repository), and optionally
 // stage ids to run alone (then the table is printed and nothing is written).
 string root = FindRoot();
+if (Environment.GetEnvironmentVariable("BALANCE_CHEAP") is { } cheap)
+{
+    StrongBot.CheapUpgrade = int.Parse(cheap, CultureInfo.InvariantCulture);
+}
 Resources.Root = Path.Combine(root, "resources");
 var only = args.Where(a => int.TryParse(a, out _)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
 string output = args.FirstOrDefault(a => !int.TryParse(a, out _)) ?? Path.Combine(root, "docs", "balance.md");

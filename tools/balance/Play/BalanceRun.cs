@@ -26,6 +26,13 @@ internal static class BalanceRun
                 strategy.WhilePlaying(stage);
             }
         }
+        if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is not null)
+        {
+            foreach (Fusegrid.Game.TowerBase t in Fusegrid.Platform.EngineObject.FindObjectsOfType<Fusegrid.Game.TowerBase>())
+            {
+                Console.WriteLine($"  {t.GetType().Name} at {t.transform.position.X},{t.transform.position.Y} level {t.upgradeCount} {(t is TowerBomb b ? b.bombDir.ToString() : "")}");
+            }
+        }
         int stars = stage.com.GetClearStageData(stageId)?.star ?? 0;
         return new BalanceResult(stageId, mode, strategy.Name, stage.Cleared, Math.Max(stage.com.heart, 0), heartsAtStart, stage.com.money, stars, stage.PlayTime);
     }

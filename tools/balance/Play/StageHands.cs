@@ -53,6 +53,17 @@ internal static class StageHands
         return true;
     }
 
+    /// <summary>Turns a bomb tower with its panel's direction buttons.</summary>
+    public static bool Turn(BalanceStage stage, TowerBomb tower, BombDirEnum dir)
+    {
+        if (!Select(stage, tower))
+        {
+            return false;
+        }
+        stage.Tap("/CanvasHide/BombTowerUI/" + ButtonOf(dir));
+        return tower.bombDir == dir;
+    }
+
     public static bool AddBomb(BalanceStage stage, TowerBomb tower)
     {
         int price = tower.GetBombAddPrice();

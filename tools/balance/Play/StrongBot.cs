@@ -22,6 +22,9 @@ internal sealed class StrongBot : Strategy
 
     private int _looks;
 
+    /// <summary>An upgrade at most this dear comes before another tower.</summary>
+    public static int CheapUpgrade = 50;
+
     public override void BeforePlay(BalanceStage stage)
     {
         while (BuildBestBomb(stage))
@@ -42,7 +45,7 @@ internal sealed class StrongBot : Strategy
         }
         int bombs = CountBombTowers();
         // A cheap upgrade (the first one lengthens the fire) is worth more than another tower.
-        if (UpgradeCheapest(stage, StageHands.Price(stage, "TowerBomb") / 2))
+        if (UpgradeCheapest(stage, CheapUpgrade))
         {
             return;
         }
@@ -131,6 +134,7 @@ internal sealed class StrongBot : Strategy
     private static bool UpgradeCheapest(BalanceStage stage, int atMost)
     {
         TowerBase? cheapest = null;
+        BombDirEnum? cheapestTurn = null;
         int lowest = int.MaxValue;
         int step = stage.Mode == GameMode.Easy ? 2 : 1;
         foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
@@ -140,20 +144,71 @@ internal sealed class StrongBot : Strategy
             {
                 continue;
             }
+            // Fire kills; slowing only helps it. A slow tower is raised once the bombs are done.
+            if (t is TowerSlow && BombUpgradeLeft())
+            {
+                continue;
+            }
+            BombDirEnum? turn = null;
             if (t is TowerBomb b)
             {
-                int x = BombManager.ToCell(b.transform.position.X);
-                int y = BombManager.ToCell(b.transform.position.Y);
-                var plan = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount, FireSafety.Reach(b, b.upgradeCount + step));
-                if (!FireSafety.Safe(plan, null))
+                // A longer fire that would reach a tower of its own: turn it to where it reaches none.
+                turn = SafeDirection(stage, b, FireSafety.Reach(b, b.upgradeCount + step));
+                if (turn is null)
                 {
                     continue;
                 }
             }
             cheapest = t;
             lowest = price;
+            cheapestTurn = turn;
         }
-        return cheapest is not null && StageHands.Upgrade(stage, cheapest);
+        if (cheapest is null)
+        {
+            return false;
+        }
+        if (cheapest is TowerBomb bomb && cheapestTurn is { } dir && dir != bomb.bombDir)
+        {
+            StageHands.Turn(stage, bomb, dir);
+        }
+        return StageHands.Upgrade(stage, cheapest);
+    }
+
+    /// <summary>The tower's own direction when its fire at that reach burns no tower, else the safe one covering most road.</summary>
+    private static BombDirEnum? SafeDirection(BalanceStage stage, TowerBomb b, int reach)
+    {
+        int x = BombManager.ToCell(b.transform.position.X);
+        int y = BombManager.ToCell(b.transform.position.Y);
+        var own = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount, reach);
+        if (FireSafety.Safe(own, null))
+        {
+            return b.bombDir;
+        }
+        BombDirEnum? best = null;
+        int most = 0;
+        foreach ((int _, int _, string _, BombDirEnum dir) in StageHands.Directions)
+        {
+            var plan = own with { Dir = dir };
+            int burnt = FireSafety.RoadBurnt(plan, stage.Road);
+            if (burnt > most && FireSafety.Safe(plan, null))
+            {
+                most = burnt;
+                best = dir;
+            }
+        }
+        return best;
+    }
+
+    private static bool BombUpgradeLeft()
+    {
+        foreach (TowerBomb b in EngineObject.FindObjectsOfType<TowerBomb>())
+        {
+            if (b.GetUpgradePrice() >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool AddBombWhereSafe(BalanceStage stage)
