@@ -13,6 +13,12 @@ internal static class EnemyTemplates
         ("EnemyGoblin02Prefab", "EnemyGoblin"),
         ("EnemyKnight03Prefab", "EnemyKnight"),
         ("EnemyObake08Prefab", "EnemyObake"),
+        // Fast and weak, sent in swarms.
+        ("EnemyBeetle05Prefab", "EnemyBeetle"),
+        // Flies quickly on a road of its own.
+        ("EnemyBat04Prefab", "EnemyBat"),
+        // Large and slow: one bomb does not kill it, a chain does.
+        ("EnemyOgre06Prefab", "EnemyOgre"),
     };
 
     private static readonly string[] Walks = { "MoveLeft", "MoveRight", "MoveUp", "MoveDown" };
@@ -41,7 +47,8 @@ internal static class EnemyTemplates
         anim.defaultState = "MoveDown";
 
         SpriteRenderer green = Art.AddSprite(root.transform, "HitPointBarGreen", Art.Get("enemies", "HitPointBarGreen"), EnemyBase.OrderHitPointBar);
-        green.transform.localPosition = new Vector3(0.4f, 0.35f, 0f);
+        // The ogre is drawn half as big again: its bar stands higher and further out.
+        green.transform.localPosition = kind == "EnemyOgre" ? new Vector3(0.6f, 0.7f, 0f) : new Vector3(0.4f, 0.35f, 0f);
         SpriteRenderer red = Art.AddSprite(green.transform, "HitPointBarRed", Art.Get("enemies", "HitPointBarRed"), EnemyBase.OrderHitPointBar + 1);
         // The red part hangs from the top of the bar's inside and grows down as hit points go.
         red.transform.localPosition = new Vector3(0f, 0.25f, 0f);

@@ -1,0 +1,54 @@
+using Fusegrid.Game;
+
+namespace Fusegrid.Balance;
+
+/// <summary>What one strategy made of one stage in one game mode.</summary>
+internal readonly record struct BalanceResult(int StageId, GameMode Mode, string Strategy, bool Cleared, int Hearts, int HeartsAtStart, int Money, int Stars, float Seconds);
+
+/// <summary>Plays one stage with one strategy, headless, at a fixed time step, to its end.</summary>
+internal static class BalanceRun
+{
+    /// <summary>Longer than any schedule: a stage still running then counts as lost.</summary>
+    public const float MaxSeconds = 600f;
+
+    public static BalanceResult Play(int stageId, GameMode mode, Strategy strategy, float frameTime = 1f / 20f)
+    {
+        using var stage = new BalanceStage(stageId, mode, frameTime);
+        int heartsAtStart = stage.com.heart;
+        strategy.BeforePlay(stage);
+        stage.Tap("/Canvas/ButtonChangeStageState");
+        int frames = (int)(MaxSeconds / frameTime);
+        for (int i = 0; i < frames && !stage.Cleared && !stage.Lost; i++)
+        {
+            stage.Host.RunFrame();
+            if (i % strategy.LookEvery == 0)
+            {
+                strategy.WhilePlaying(stage);
+            }
+        }
+        if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is not null)
+        {
+            foreach (Fusegrid.Game.TowerBase t in Fusegrid.Platform.EngineObject.FindObjectsOfType<Fusegrid.Game.TowerBase>())
+            {
+                Console.WriteLine($"  {t.GetType().Name} at {t.transform.position.X},{t.transform.position.Y} level {t.upgradeCount} {(t is TowerBomb b ? b.bombDir.ToString() : "")}");
+            }
+        }
+        int stars = stage.com.GetClearStageData(stageId)?.star ?? 0;
+        return new BalanceResult(stageId, mode, strategy.Name, stage.Cleared, Math.Max(stage.com.heart, 0), heartsAtStart, stage.com.money, stars, stage.PlayTime);
+    }
+
+    /// <summary>Every strategy the table is measured with, fresh for one run each.</summary>
+    public static Strategy[] Strategies() => new Strategy[]
+    {
+        new StrongBot(),
+        new StrongBot(useRemocon: false),
+        new SimpleBot(),
+        new FillWithBombs(),
+        new SlowOnly(),
+        new PlayOnly(),
+    };
+
+    public static readonly int[] RegularStages = { 101, 102, 103, 104, 105, 106, 107, 108, 109, 110 };
+
+    public static readonly GameMode[] Modes = { GameMode.Easy, GameMode.Normal, GameMode.Hard };
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Text;
+using Fusegrid.Game;
+
+namespace Fusegrid.Balance;
+
+/// <summary>The measured runs as the Markdown page docs/balance.md.</summary>
+internal static class BalanceTable
+{
+    public static string Markdown(IReadOnlyList<BalanceResult> results)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("# Balance");
+        sb.AppendLine();
+        sb.AppendLine("Every regular stage played in every mode by every strategy, headless at a fixed step of 1/20 s,");
+        sb.AppendLine("with a fresh save (nothing bought in the laboratory). Made by `dotnet run -c Release --project tools/balance`.");
+        sb.AppendLine("A cell reads: cleared with hearts left / money unspent / stars, or lost at the second of play it fell.");
+        sb.AppendLine();
+        sb.AppendLine("Strategies:");
+        sb.AppendLine("- **Strong bot**: bomb towers where their fire covers the most road without reaching its own towers, upgrades that keep it so, extra bombs when offered, a slow tower where roads meet, and the remote detonator, pressed when an enemy walks into a bomb's fire.");
+        sb.AppendLine("- **Strong bot, no detonator**: the same without buying the detonator.");
+        sb.AppendLine("- **Simple bot**: bomb towers on the places that see the most road, then the cheapest upgrades; never minds its own fire.");
+        sb.AppendLine("- **Fill with bombs once**: a bomb tower on every place before the first wave, then nothing.");
+        sb.AppendLine("- **Slow towers only**: slow towers whenever the money allows.");
+        sb.AppendLine("- **Play only**: presses Play; only the towers the stage starts with fight.");
+        foreach (GameMode mode in BalanceRun.Modes)
+        {
+            sb.AppendLine();
+            sb.AppendLine("## " + mode);
+            sb.AppendLine();
+            var strategies = results.Select(r => r.Strategy).Distinct().ToList();
+            sb.AppendLine("| stage | " + string.Join(" | ", strategies) + " |");
+            sb.AppendLine("|---|" + string.Concat(strategies.Select(_ => "---|")));
+            foreach (int id in results.Select(r => r.StageId).Distinct())
+            {
+                sb.Append("| ").Append(id.ToString(CultureInfo.InvariantCulture));
+                foreach (string s in strategies)
+                {
+                    BalanceResult r = results.First(x => x.StageId == id && x.Mode == mode && x.Strategy == s);
+                    sb.Append(" | ").Append(Cell(r));
+                }
+                sb.AppendLine(" |");
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static string Cell(BalanceResult r) => r.Cleared
+        ? string.Create(CultureInfo.InvariantCulture, $"{r.Hearts}/{r.HeartsAtStart} ♥, {r.Money} left, {r.Stars}★")
+        : string.Create(CultureInfo.InvariantCulture, $"lost at {r.Seconds:0} s");
+}

@@ -1,0 +1,20 @@
+namespace Fusegrid.Balance;
+
+/// <summary>A way of playing a stage, through taps only: what to do before the waves and while they come.</summary>
+internal abstract class Strategy
+{
+    public abstract string Name { get; }
+
+    /// <summary>Before the play button is pressed.</summary>
+    public virtual void BeforePlay(BalanceStage stage)
+    {
+    }
+
+    /// <summary>A few times a second of play while the waves come.</summary>
+    public virtual void WhilePlaying(BalanceStage stage)
+    {
+    }
+
+    /// <summary>How many frames pass between two looks at the stage while it plays.</summary>
+    public virtual int LookEvery => 20;
+}

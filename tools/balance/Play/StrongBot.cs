@@ -1,0 +1,262 @@
+using Fusegrid.Game;
+using Fusegrid.Platform;
+
+namespace Fusegrid.Balance;
+
+/// <summary>
+/// The measuring bot: bomb towers where their fire covers the most road without reaching a
+/// tower of its own, upgrades that keep it so, extra bombs when offered, a slow tower where
+/// roads meet, and the remote detonator, pressed when an enemy walks into a bomb's fire.
+/// </summary>
+internal sealed class StrongBot : Strategy
+{
+    private readonly bool _useRemocon;
+    private readonly HashSet<(int, int)> _bombFire = new();
+    private int _slowTowers;
+
+    public StrongBot(bool useRemocon = true) => _useRemocon = useRemocon;
+
+    public override string Name => _useRemocon ? "Strong bot" : "Strong bot, no detonator";
+
+    public override int LookEvery => 4;
+
+    private int _looks;
+
+    /// <summary>An upgrade at most this dear comes before another tower.</summary>
+    public static int CheapUpgrade = 50;
+
+    public override void BeforePlay(BalanceStage stage)
+    {
+        while (BuildBestBomb(stage))
+        {
+        }
+    }
+
+    public override void WhilePlaying(BalanceStage stage)
+    {
+        if (stage.com.haveRemocon && EnemyInFire(stage))
+        {
+            StageHands.Detonate(stage);
+        }
+        // Spending is thought over twice a second; the detonator is watched more often.
+        if (_looks++ % 3 != 0)
+        {
+            return;
+        }
+        int bombs = CountBombTowers();
+        // A cheap upgrade (the first one lengthens the fire) is worth more than another tower.
+        if (UpgradeCheapest(stage, CheapUpgrade))
+        {
+            return;
+        }
+        if (BuildBestBomb(stage))
+        {
+            return;
+        }
+        if (_slowTowers == 0 && bombs >= 3 && BuildSlowWhereRoadsMeet(stage))
+        {
+            return;
+        }
+        if (_useRemocon && !stage.com.haveRemocon && bombs >= 3 && FirstBombTower() is { } any && StageHands.BuyRemocon(stage, any))
+        {
+            return;
+        }
+        if (UpgradeCheapest(stage, int.MaxValue))
+        {
+            return;
+        }
+        AddBombWhereSafe(stage);
+    }
+
+    private static int CountBombTowers() => EngineObject.FindObjectsOfType<TowerBomb>().Count();
+
+    private static TowerBomb? FirstBombTower() => EngineObject.FindObjectsOfType<TowerBomb>().FirstOrDefault();
+
+    private static bool Free(BalanceStage stage, int x, int y) => StageHands.TowerAt(x, y) is null;
+
+    private bool BuildBestBomb(BalanceStage stage)
+    {
+        if (stage.com.money < StageHands.Price(stage, "TowerBomb"))
+        {
+            return false;
+        }
+        int startLevel = stage.Mode switch { GameMode.Easy => 2, GameMode.Normal => 1, _ => 0 };
+        int reach = FireSafety.ReachAt("TowerBomb", startLevel, stage);
+        FireSafety.Planned? best = null;
+        int most = 0;
+        foreach (int[] p in stage.Layout.buildPlaces)
+        {
+            if (!Free(stage, p[0], p[1]))
+            {
+                continue;
+            }
+            foreach ((int _, int _, string _, BombDirEnum dir) in StageHands.Directions)
+            {
+                var plan = new FireSafety.Planned(p[0], p[1], dir, 1, reach);
+                int burnt = FireSafety.RoadBurnt(plan, stage.Road);
+                if (burnt > most && FireSafety.Safe(plan, null))
+                {
+                    most = burnt;
+                    best = plan;
+                }
+            }
+        }
+        return best is { } b && StageHands.BuildBombTower(stage, b.X, b.Y, b.Dir);
+    }
+
+    private bool BuildSlowWhereRoadsMeet(BalanceStage stage)
+    {
+        TowerData slow = stage.com.dicTowerIdToTowerData!["TowerSlow"];
+        if (stage.com.money < slow.price[0])
+        {
+            return false;
+        }
+        int[]? best = null;
+        int most = 0;
+        foreach (int[] p in stage.Layout.buildPlaces)
+        {
+            // Where more routes pass, or the road folds round the place, a slow tower holds more enemies.
+            int near = stage.Road.RoadNear(p[0], p[1], slow.beamData[0].range + 0.5f);
+            if (near > most && Free(stage, p[0], p[1]) && FireSafety.Safe(null, (p[0], p[1])))
+            {
+                most = near;
+                best = p;
+            }
+        }
+        if (best is null || !StageHands.BuildSlowTower(stage, best[0], best[1]))
+        {
+            return false;
+        }
+        _slowTowers++;
+        return true;
+    }
+
+    private static bool UpgradeCheapest(BalanceStage stage, int atMost)
+    {
+        TowerBase? cheapest = null;
+        BombDirEnum? cheapestTurn = null;
+        int lowest = int.MaxValue;
+        int step = stage.Mode == GameMode.Easy ? 2 : 1;
+        foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
+        {
+            int price = t.GetUpgradePrice();
+            if (price < 0 || price >= lowest || price > stage.com.money || price > atMost)
+            {
+                continue;
+            }
+            // Fire kills; slowing only helps it. A slow tower is raised once the bombs are done.
+            if (t is TowerSlow && BombUpgradeLeft())
+            {
+                continue;
+            }
+            BombDirEnum? turn = null;
+            if (t is TowerBomb b)
+            {
+                // A longer fire that would reach a tower of its own: turn it to where it reaches none.
+                turn = SafeDirection(stage, b, FireSafety.Reach(b, b.upgradeCount + step));
+                if (turn is null)
+                {
+                    continue;
+                }
+            }
+            cheapest = t;
+            lowest = price;
+            cheapestTurn = turn;
+        }
+        if (cheapest is null)
+        {
+            return false;
+        }
+        if (cheapest is TowerBomb bomb && cheapestTurn is { } dir && dir != bomb.bombDir)
+        {
+            StageHands.Turn(stage, bomb, dir);
+        }
+        return StageHands.Upgrade(stage, cheapest);
+    }
+
+    /// <summary>The tower's own direction when its fire at that reach burns no tower, else the safe one covering most road.</summary>
+    private static BombDirEnum? SafeDirection(BalanceStage stage, TowerBomb b, int reach)
+    {
+        int x = BombManager.ToCell(b.transform.position.X);
+        int y = BombManager.ToCell(b.transform.position.Y);
+        var own = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount, reach);
+        if (FireSafety.Safe(own, null))
+        {
+            return b.bombDir;
+        }
+        BombDirEnum? best = null;
+        int most = 0;
+        foreach ((int _, int _, string _, BombDirEnum dir) in StageHands.Directions)
+        {
+            var plan = own with { Dir = dir };
+            int burnt = FireSafety.RoadBurnt(plan, stage.Road);
+            if (burnt > most && FireSafety.Safe(plan, null))
+            {
+                most = burnt;
+                best = dir;
+            }
+        }
+        return best;
+    }
+
+    private static bool BombUpgradeLeft()
+    {
+        foreach (TowerBomb b in EngineObject.FindObjectsOfType<TowerBomb>())
+        {
+            if (b.GetUpgradePrice() >= 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool AddBombWhereSafe(BalanceStage stage)
+    {
+        foreach (TowerBomb b in EngineObject.FindObjectsOfType<TowerBomb>())
+        {
+            int price = b.GetBombAddPrice();
+            if (price < 0 || price > stage.com.money)
+            {
+                continue;
+            }
+            int x = BombManager.ToCell(b.transform.position.X);
+            int y = BombManager.ToCell(b.transform.position.Y);
+            var plan = new FireSafety.Planned(x, y, b.bombDir, b.PatternCount + 1, FireSafety.Reach(b, b.upgradeCount));
+            if (FireSafety.Safe(plan, null) && StageHands.AddBomb(stage, b))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>An enemy stands where a bomb lying on the grid would burn now.</summary>
+    private bool EnemyInFire(BalanceStage stage)
+    {
+        BombManager? grid = stage.com.bombMananger;
+        if (grid is null || grid.bombList.Count == 0 || stage.com.listEnemy.Count == 0)
+        {
+            return false;
+        }
+        _bombFire.Clear();
+        foreach (BombMapData bomb in grid.bombList)
+        {
+            if (!bomb.deleteFlag)
+            {
+                foreach ((int X, int Y) c in RoadMap.FireCross(bomb.posx, bomb.posy, (int)bomb.length))
+                {
+                    _bombFire.Add(c);
+                }
+            }
+        }
+        foreach (EnemyBase e in stage.com.listEnemy)
+        {
+            if (_bombFire.Contains((BombManager.ToCell(e.transform.position.X), BombManager.ToCell(e.transform.position.Y))))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
