@@ -49,10 +49,7 @@ public sealed class RaylibFontProvider : IFontProvider
             _japanese.Add(Range(0xFF01, 0xFF5E));
         }
         _latin?.Build();
-        if (!ReferenceEquals(_japanese, _latin))
-        {
-            _japanese?.Build();
-        }
+        // The Japanese face is built when a text first asks for it: an English game never waits for it.
     }
 
     /// <summary>The font files in use (for the log and the report).</summary>
@@ -63,6 +60,10 @@ public sealed class RaylibFontProvider : IFontProvider
     public FontAsset GetFont(ReadOnlySpan<char> text)
     {
         Face? face = NeedsJapanese(text) ? _japanese ?? _latin : _latin ?? _japanese;
+        if (face is { Built: false })
+        {
+            face.Build();
+        }
         return face?.Asset ?? _none;
     }
 
@@ -87,7 +88,7 @@ public sealed class RaylibFontProvider : IFontProvider
                 grew = true;
             }
         }
-        if (grew)
+        if (grew || !face.Built)
         {
             face.Build();
         }
@@ -151,10 +152,14 @@ public sealed class RaylibFontProvider : IFontProvider
 
         public HashSet<int> Codepoints { get; } = new();
 
+        /// <summary>Built once at least (its glyphs are on its atlas).</summary>
+        public bool Built { get; private set; }
+
         public void Add(IEnumerable<int> codepoints) => Codepoints.UnionWith(codepoints);
 
         public unsafe void Build()
         {
+            Built = true;
             int[] cps = new int[Codepoints.Count];
             Codepoints.CopyTo(cps);
             Array.Sort(cps);
