@@ -15,26 +15,11 @@ public sealed class LaboratoryWindowTests
         PngImage png = PngImage.Load(run.Shot);
 
         // The orange title ribbon at the top, left of its caption.
-        Assert.True(CountWhere(png, 440, 50, 60, 40, p => p.R > 200 && p.G > 90 && p.G < 170 && p.B < 80) > 1500, "no title ribbon");
+        Assert.True(png.CountWhere(440, 50, 60, 40, p => p.R > 200 && p.G > 90 && p.G < 170 && p.B < 80) > 1500, "no title ribbon");
         // The middle card's cream face, below its picture (a little darker while the pointer rests on it).
-        Assert.True(CountWhere(png, 530, 415, 220, 20, p => p.R > 210 && p.G > 195 && p.B > 160 && p.R > p.B + 30) > 3000, "no card in the middle");
+        Assert.True(png.CountWhere(530, 415, 220, 20, p => p.R > 210 && p.G > 195 && p.B > 160 && p.R > p.B + 30) > 3000, "no card in the middle");
         // No stars yet: the price of 3 is red.
-        Assert.True(CountWhere(png, 640, 455, 40, 32, p => p.R > 180 && p.G < 110 && p.B < 110) > 30, "the price is not red");
+        Assert.True(png.CountWhere(640, 455, 40, 32, p => p.R > 180 && p.G < 110 && p.B < 110) > 30, "the price is not red");
     }
 
-    private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int yy = y; yy < y + h; yy++)
-        {
-            for (int xx = x; xx < x + w; xx++)
-            {
-                if (test(png[xx, yy]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }

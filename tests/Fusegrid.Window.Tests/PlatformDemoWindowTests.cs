@@ -50,9 +50,9 @@ public sealed class PlatformDemoWindowTests
         AssertNear(png[1006, 330], (242, 168, 51), 40);
         // The bomb's dark round body and the fire's warm light.
         static bool Bluish((byte R, byte G, byte B, byte A) p) => p.R < 110 && p.B > p.G + 3;
-        Assert.True(CountWhere(png, 110, 160, 120, 120, Bluish) > 800, "no bomb");
-        Assert.True(CountWhere(png, 110, 540, 120, 120, Bluish) < 50, "the ground is not plain");
-        Assert.True(CountWhere(png, 200, 380, 220, 200, p => p.R > 150 && p.R > p.B + 60) > 100, "no fire");
+        Assert.True(png.CountWhere(110, 160, 120, 120, Bluish) > 800, "no bomb");
+        Assert.True(png.CountWhere(110, 540, 120, 120, Bluish) < 50, "the ground is not plain");
+        Assert.True(png.CountWhere(200, 380, 220, 200, p => p.R > 150 && p.R > p.B + 60) > 100, "no fire");
     }
 
     [WindowFact]
@@ -85,21 +85,6 @@ public sealed class PlatformDemoWindowTests
     }
 
     private static int BrightPixels(PngImage png, int x, int y, int w, int h) =>
-        CountWhere(png, x, y, w, h, p => p.R > 170 && p.G > 170 && p.B > 170);
+        png.CountWhere(x, y, w, h, p => p.R > 170 && p.G > 170 && p.B > 170);
 
-    private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int yy = y; yy < y + h; yy++)
-        {
-            for (int xx = x; xx < x + w; xx++)
-            {
-                if (test(png[xx, yy]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }

@@ -28,6 +28,23 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>How many pixels of a rectangle (from the top-left) pass <paramref name="test"/>.</summary>
+    public int CountWhere(int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
+    {
+        int n = 0;
+        for (int yy = y; yy < y + h; yy++)
+        {
+            for (int xx = x; xx < x + w; xx++)
+            {
+                if (test(this[xx, yy]))
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);

@@ -34,26 +34,11 @@ public sealed class StageSelectWindowTests
         static bool Grass((byte R, byte G, byte B, byte A) p) => p.G > p.R + 30 && p.G > p.B + 30;
         static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 140 && p.B < 110;
         // The middle card with its map picture, and the first card now beside it on the left.
-        Assert.True(CountWhere(png, 500, 340, 280, 150, Cream) > 8000, "no card in the middle");
-        Assert.True(CountWhere(png, 515, 180, 250, 140, Grass) > 8000, "no map picture on the middle card");
-        Assert.True(CountWhere(png, 260, 220, 200, 220, Cream) > 4000, "the list did not move: no card on the left");
+        Assert.True(png.CountWhere(500, 340, 280, 150, Cream) > 8000, "no card in the middle");
+        Assert.True(png.CountWhere(515, 180, 250, 140, Grass) > 8000, "no map picture on the middle card");
+        Assert.True(png.CountWhere(260, 220, 200, 220, Cream) > 4000, "the list did not move: no card on the left");
         // The start button for the open tutorial.
-        Assert.True(CountWhere(png, 560, 600, 200, 40, Green) > 3000, "no start button");
+        Assert.True(png.CountWhere(560, 600, 200, 40, Green) > 3000, "no start button");
     }
 
-    private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int yy = y; yy < y + h; yy++)
-        {
-            for (int xx = x; xx < x + w; xx++)
-            {
-                if (test(png[xx, yy]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }

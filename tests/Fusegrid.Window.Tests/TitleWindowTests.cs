@@ -26,29 +26,14 @@ public sealed class TitleWindowTests
 
         // The letters of "FUSEGRID": warm orange, from 200 units left of the centre to 270 right, 95 to 205 up.
         (int x, int y, int w, int h) = Area(-200f, 205f, 470f, 110f);
-        int orange = CountWhere(png, x, y, w, h, p => p.R > 220 && p.G > 110 && p.G < 215 && p.B < 110);
+        int orange = png.CountWhere(x, y, w, h, p => p.R > 220 && p.G > 110 && p.G < 215 && p.B < 110);
         Assert.True(orange > w * h / 8, "no logo letters: " + orange + " of " + (w * h));
         // The green Start button under it.
         (x, y, w, h) = Area(-150f, -30f, 300f, 50f);
-        Assert.True(CountWhere(png, x, y, w, h, p => p.G > 150 && p.R < 140 && p.B < 120) > w * h / 3, "no start button");
+        Assert.True(png.CountWhere(x, y, w, h, p => p.G > 150 && p.R < 140 && p.B < 120) > w * h / 3, "no start button");
         // Grass all along the bottom edge, where no control stands.
         (x, y, w, h) = Area(-500f, -250f, 300f, 60f);
-        Assert.True(CountWhere(png, x, y, w, h, p => p.G > p.R && p.G > p.B + 20) > w * h / 2, "no meadow");
+        Assert.True(png.CountWhere(x, y, w, h, p => p.G > p.R && p.G > p.B + 20) > w * h / 2, "no meadow");
     }
 
-    private static int CountWhere(PngImage png, int x, int y, int w, int h, Func<(byte R, byte G, byte B, byte A), bool> test)
-    {
-        int n = 0;
-        for (int yy = y; yy < y + h; yy++)
-        {
-            for (int xx = x; xx < x + w; xx++)
-            {
-                if (test(png[xx, yy]))
-                {
-                    n++;
-                }
-            }
-        }
-        return n;
-    }
 }

@@ -68,15 +68,7 @@ internal sealed class LabVisit : IDisposable
     /// <summary>Lets the list finish scrolling (and the opening walk to the card last chosen).</summary>
     public void Settle() => Host.RunFrames(30);
 
-    public void Tap(Vector2 at)
-    {
-        Pointer.MoveMouse(at);
-        Host.RunFrame();
-        Pointer.PressMouse();
-        Host.RunFrame();
-        Pointer.ReleaseMouse();
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 
     public void Tap(string path)
     {

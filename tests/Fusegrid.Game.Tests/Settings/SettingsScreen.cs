@@ -42,25 +42,11 @@ internal sealed class SettingsScreen : IDisposable
     public Vector2 ScreenPointOf(string path) => ((RectTransform)Find(path).transform).ScreenRect().center;
 
     /// <summary>A press and release at a screen point, a frame each.</summary>
-    public void Tap(Vector2 at)
-    {
-        Pointer.MoveMouse(at);
-        Host.RunFrame();
-        Pointer.PressMouse();
-        Host.RunFrame();
-        Pointer.ReleaseMouse();
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 
     public void Tap(string path) => Tap(ScreenPointOf(path));
 
-    public void Key(KeyCode key)
-    {
-        Pointer.KeyDown(key);
-        Host.RunFrame();
-        Pointer.KeyUp(key);
-        Host.RunFrame();
-    }
+    public void Key(KeyCode key) => Host.Key(key);
 
     /// <summary>The grid row shown with this caption.</summary>
     public PropertyGridRow Row(string captionKey)

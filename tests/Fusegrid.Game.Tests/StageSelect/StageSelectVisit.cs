@@ -47,32 +47,14 @@ internal sealed class StageSelectVisit : IDisposable
 
     public bool Shows(string path) => GameObject.Find(path) is { activeInHierarchy: true };
 
-    public Vector2 ScreenPointOf(string path)
-    {
-        GameObject go = GameObject.Find(path) ?? throw new InvalidOperationException("Nothing at " + path);
-        return ((RectTransform)go.transform).ScreenRect().center;
-    }
+    public Vector2 ScreenPointOf(string path) => ScreenPresses.CentreOf(path);
 
     /// <summary>A press and release at a screen point, a frame each, as a finger does.</summary>
-    public void Tap(Vector2 at)
-    {
-        Pointer.MoveMouse(at);
-        Host.RunFrame();
-        Pointer.PressMouse();
-        Host.RunFrame();
-        Pointer.ReleaseMouse();
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 
     public void Tap(string path) => Tap(ScreenPointOf(path));
 
-    public void Key(KeyCode key)
-    {
-        Pointer.KeyDown(key);
-        Host.RunFrame();
-        Pointer.KeyUp(key);
-        Host.RunFrame();
-    }
+    public void Key(KeyCode key) => Host.Key(key);
 
     /// <summary>A press on the list's middle, a move of <paramref name="dx"/> screen pixels over <paramref name="frames"/> frames, a rest, a release.</summary>
     public void DragList(float dx, int frames, int restFrames)

@@ -41,12 +41,7 @@ internal sealed class PlayedStage : IDisposable
     public bool Lost => com.GameOverUI is { activeSelf: true };
 
     /// <summary>The centre of a control on the screen, found by its scene path.</summary>
-    public Vector2 ScreenPointOf(string path)
-    {
-        GameObject go = GameObject.Find(path) ?? throw new InvalidOperationException("Nothing at " + path);
-        Rect r = ((RectTransform)go.transform).ScreenRect();
-        return r.center;
-    }
+    public Vector2 ScreenPointOf(string path) => ScreenPresses.CentreOf(path);
 
     public Vector2 ScreenPointOfCell(float x, float y)
     {
@@ -55,15 +50,7 @@ internal sealed class PlayedStage : IDisposable
     }
 
     /// <summary>A press and release at a screen point, a frame each, as a finger does.</summary>
-    public void Tap(Vector2 at)
-    {
-        Pointer.MoveMouse(at);
-        Host.RunFrame();
-        Pointer.PressMouse();
-        Host.RunFrame();
-        Pointer.ReleaseMouse();
-        Host.RunFrame();
-    }
+    public void Tap(Vector2 at) => Host.Tap(at);
 
     public void Tap(string path) => Tap(ScreenPointOf(path));
 
