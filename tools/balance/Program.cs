@@ -13,7 +13,8 @@ if (Environment.GetEnvironmentVariable("BALANCE_CHEAP") is { } cheap)
 {
     StrongBot.CheapUpgrade = int.Parse(cheap, CultureInfo.InvariantCulture);
 }
-Resources.Root = Path.Combine(root, "resources");
+// BALANCE_RESOURCES plays a copy of the tables being tried instead of the shipped ones.
+Resources.Root = Environment.GetEnvironmentVariable("BALANCE_RESOURCES") ?? Path.Combine(root, "resources");
 var only = args.Where(a => int.TryParse(a, out _)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
 string output = args.FirstOrDefault(a => !int.TryParse(a, out _)) ?? Path.Combine(root, "docs", "balance.md");
 int[] stages = only.Count > 0 ? only.ToArray() : BalanceRun.RegularStages;

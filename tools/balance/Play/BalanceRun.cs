@@ -18,12 +18,17 @@ internal static class BalanceRun
         strategy.BeforePlay(stage);
         stage.Tap("/Canvas/ButtonChangeStageState");
         int frames = (int)(MaxSeconds / frameTime);
+        bool trace = Environment.GetEnvironmentVariable("BALANCE_TRACE") == strategy.Name;
         for (int i = 0; i < frames && !stage.Cleared && !stage.Lost; i++)
         {
             stage.Host.RunFrame();
             if (i % strategy.LookEvery == 0)
             {
                 strategy.WhilePlaying(stage);
+            }
+            if (trace && i % (int)(10f / frameTime) == 0)
+            {
+                Trace(stage);
             }
         }
         if (Environment.GetEnvironmentVariable("BALANCE_DEBUG") is not null)
@@ -35,6 +40,17 @@ internal static class BalanceRun
         }
         int stars = stage.com.GetClearStageData(stageId)?.star ?? 0;
         return new BalanceResult(stageId, mode, strategy.Name, stage.Cleared, Math.Max(stage.com.heart, 0), heartsAtStart, stage.com.money, stars, stage.PlayTime);
+    }
+
+    /// <summary>One line of how the run stands: for tuning by hand (BALANCE_TRACE names the strategy).</summary>
+    private static void Trace(BalanceStage stage)
+    {
+        var levels = new System.Text.StringBuilder();
+        foreach (Fusegrid.Game.TowerBase t in Fusegrid.Platform.EngineObject.FindObjectsOfType<Fusegrid.Game.TowerBase>())
+        {
+            levels.Append(t is TowerBomb b ? 'B' : 'S').Append(t.upgradeCount).Append(t is TowerBomb bb && bb.PatternCount > 1 ? "+" + bb.PatternCount : "").Append(' ');
+        }
+        Console.WriteLine($"  {stage.PlayTime,5:0}s hearts {stage.com.heart,2} money {stage.com.money,6} enemies {stage.com.listEnemy.Count,3} remocon {stage.com.haveRemocon} towers {levels}");
     }
 
     /// <summary>Every strategy the table is measured with, fresh for one run each.</summary>

@@ -17,12 +17,13 @@ internal static class BalanceTable
         sb.AppendLine("A cell reads: cleared with hearts left / money unspent / stars, or lost at the second of play it fell.");
         sb.AppendLine();
         sb.AppendLine("Strategies:");
-        sb.AppendLine("- **Strong bot**: bomb towers where their fire covers the most road without reaching its own towers, upgrades that keep it so, extra bombs when offered, a slow tower where roads meet, and the remote detonator, pressed when an enemy walks into a bomb's fire.");
+        sb.AppendLine("- **Strong bot**: bomb towers where their fire covers the most road without reaching its own towers, upgrades that keep it so, extra bombs when offered, a slow tower where roads meet, and the remote detonator, pressed when an enemy walks into a bomb's fire; money left when no safe place for fire is free buys more slow towers.");
         sb.AppendLine("- **Strong bot, no detonator**: the same without buying the detonator.");
         sb.AppendLine("- **Simple bot**: bomb towers on the places that see the most road, then the cheapest upgrades; never minds its own fire.");
         sb.AppendLine("- **Fill with bombs once**: a bomb tower on every place before the first wave, then nothing.");
         sb.AppendLine("- **Slow towers only**: slow towers whenever the money allows.");
         sb.AppendLine("- **Play only**: presses Play; only the towers the stage starts with fight.");
+        BalanceChecks.Append(sb, results);
         foreach (GameMode mode in BalanceRun.Modes)
         {
             sb.AppendLine();

@@ -65,7 +65,12 @@ internal sealed class StrongBot : Strategy
         {
             return;
         }
-        AddBombWhereSafe(stage);
+        if (AddBombWhereSafe(stage))
+        {
+            return;
+        }
+        // Money to spare and no safe place for fire left: more slow towers hold the enemies longer in it.
+        BuildSlowWhereRoadsMeet(stage);
     }
 
     private static int CountBombTowers() => EngineObject.FindObjectsOfType<TowerBomb>().Count();
@@ -144,8 +149,8 @@ internal sealed class StrongBot : Strategy
             {
                 continue;
             }
-            // Fire kills; slowing only helps it. A slow tower is raised once the bombs are done.
-            if (t is TowerSlow && BombUpgradeLeft())
+            // Fire kills; slowing only helps it. A slow tower is raised once no bomb tower can be.
+            if (t is TowerSlow && BombUpgradeLeft(stage, step))
             {
                 continue;
             }
@@ -199,11 +204,12 @@ internal sealed class StrongBot : Strategy
         return best;
     }
 
-    private static bool BombUpgradeLeft()
+    /// <summary>A bomb tower that can still be raised without its fire reaching a tower of its own.</summary>
+    private static bool BombUpgradeLeft(BalanceStage stage, int step)
     {
         foreach (TowerBomb b in EngineObject.FindObjectsOfType<TowerBomb>())
         {
-            if (b.GetUpgradePrice() >= 0)
+            if (b.GetUpgradePrice() >= 0 && SafeDirection(stage, b, FireSafety.Reach(b, b.upgradeCount + step)) is not null)
             {
                 return true;
             }
