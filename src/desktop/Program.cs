@@ -81,8 +81,10 @@ internal static class Program
         }
 
         StartClock.Mark("set-up");
-        // The pictures every screen draws from are unpacked while the window opens.
+        // The pictures every screen draws from are unpacked while the window opens, and the
+        // readers of the settings and save files readied.
         Task picturesAhead = Task.Run(BeginStartPictures);
+        Task saveReadersAhead = Task.Run(ReadySaveReaders);
         RaylibBackend backend;
         try
         {
@@ -116,6 +118,7 @@ internal static class Program
 
         // The resources are the frame's again from here on.
         picturesAhead.GetAwaiter().GetResult();
+        saveReadersAhead.GetAwaiter().GetResult();
         using var host = new GameHost(backend);
         Log.Info("Fusegrid started on scene " + sceneName + " in a " + options.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + options.Height.ToString(System.Globalization.CultureInfo.InvariantCulture) + " window");
         host.LoadScene(sceneName);
@@ -152,6 +155,19 @@ internal static class Program
         {
             // The frame reads them again and says what is wrong.
             Log.Warning("The pictures could not be read ahead : " + e.Message);
+        }
+    }
+
+    private static void ReadySaveReaders()
+    {
+        try
+        {
+            SaveReadersAhead.Ready();
+        }
+        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or PlatformNotSupportedException or System.Text.Json.JsonException)
+        {
+            // Only a head start: the first real read meets the same fault and says so.
+            Log.Warning("The save readers could not be readied : " + e.Message);
         }
     }
 

@@ -30,6 +30,9 @@ internal sealed unsafe class FontRaster : IDisposable
 
     public int PixelSize { get; }
 
+    /// <summary>Sizes of the atlas picture held, the full one included.</summary>
+    public int Mipmaps => _atlas.Mipmaps;
+
     /// <summary>Rasterises the codepoints of a font file at a pixel size; null when the file holds no usable font.</summary>
     public static FontRaster? Make(byte[] file, int pixelSize, int[] codepoints)
     {
