@@ -95,6 +95,7 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+        backend.FixedFrameTime = options.FrameTime ?? 0f;
         StartClock.Mark("window");
         RaylibFontProvider fonts = fontsAhead.GetAwaiter().GetResult();
         Fonts.Provider = fonts;
