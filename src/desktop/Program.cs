@@ -152,9 +152,9 @@ internal static class Program
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception e)
         {
-            // The frame reads them again and says what is wrong.
+            // Only a head start, which must never stop the game: the frame reads them again and says what is wrong.
             Log.Warning("The pictures could not be read ahead : " + e.Message);
         }
     }
@@ -165,9 +165,9 @@ internal static class Program
         {
             SaveReadersAhead.Ready();
         }
-        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or PlatformNotSupportedException or System.Text.Json.JsonException)
+        catch (Exception e)
         {
-            // Only a head start: the first real read meets the same fault and says so.
+            // Only a head start, which must never stop the game: the first real read meets the same fault and says so.
             Log.Warning("The save readers could not be readied : " + e.Message);
         }
     }
