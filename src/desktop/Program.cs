@@ -6,8 +6,11 @@ namespace Fusegrid.Desktop;
 
 internal static class Program
 {
-    /// <summary>Atlases of the pictures read beside the window's start: the world page (through its map atlas) and the interface.</summary>
-    private static readonly string[] StartAtlases = { "sprites/map", "sprites/SpriteAtlasUI" };
+    /// <summary>Atlases of the pictures read beside the window's start: the interface, and the world page (through its map atlas).</summary>
+    private static readonly string[] StartAtlases = { "sprites/SpriteAtlasUI", "sprites/map" };
+
+    /// <summary>The first-start screen draws only the interface.</summary>
+    private static readonly string[] FirstStartAtlases = { "sprites/SpriteAtlasUI" };
 
     private static int Main(string[] args)
     {
@@ -83,7 +86,8 @@ internal static class Program
         StartClock.Mark("set-up");
         // The pictures every screen draws from are unpacked while the window opens, and the
         // readers of the settings and save files readied.
-        Task picturesAhead = Task.Run(BeginStartPictures);
+        string[] startAtlases = sceneName == Fusegrid.Game.MetaScenes.FirstConfigScene ? FirstStartAtlases : StartAtlases;
+        Task picturesAhead = Task.Run(() => BeginStartPictures(startAtlases));
         Task saveReadersAhead = Task.Run(ReadySaveReaders);
         RaylibBackend backend;
         try
@@ -131,15 +135,14 @@ internal static class Program
     }
 
     /// <summary>
-    /// Reads the atlases of the world page and of the interface, which every screen draws from,
-    /// and starts unpacking their pictures. Runs beside the window's start; nothing else reads
-    /// the resources until it is done.
+    /// Reads the atlases the first screen draws from and starts unpacking their pictures. Runs
+    /// beside the window's start; nothing else reads the resources until it is done.
     /// </summary>
-    private static void BeginStartPictures()
+    private static void BeginStartPictures(string[] atlases)
     {
         try
         {
-            foreach (string atlas in StartAtlases)
+            foreach (string atlas in atlases)
             {
                 Texture2D? picture = Resources.Load<SpriteAtlas>(atlas)?.texture;
                 if (picture?.Parts is not null)
