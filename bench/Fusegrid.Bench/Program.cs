@@ -7,8 +7,13 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- --filter '*'
     // dotnet run -c Release --project bench/Fusegrid.Bench -- window [frames]   (needs DISPLAY)
     // dotnet run -c Release --project bench/Fusegrid.Bench -- window-stage [frames]   (needs DISPLAY)
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- first-frame [runs]   (needs DISPLAY)
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "first-frame")
+        {
+            return FirstFrameBench.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "window-stage")
         {
             return WindowStageBench.Run(args[1..]);

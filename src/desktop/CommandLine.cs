@@ -15,6 +15,8 @@ internal sealed class CommandLine
           --window WxH        open the window at this size (default 1280x720)
           --adverts KIND      how rewarded videos load: fill (default), nofill or fail
           --advert-delay S    seconds a rewarded video takes to load (default 1.2; 0 at once)
+          --frame-time S      every frame moves the game on by S seconds, however long it took
+                              (for checks that must not hang on the machine's speed)
           --help              show this text
         """;
 
@@ -36,6 +38,9 @@ internal sealed class CommandLine
     public Fusegrid.Platform.AdLoadOutcome Adverts { get; private set; } = Fusegrid.Platform.AdLoadOutcome.Fill;
 
     public float AdvertDelay { get; private set; } = Fusegrid.Platform.AdvertStandIn.DefaultLoadDelay;
+
+    /// <summary>Seconds of game time per frame whatever the clock says; null for the real frame time.</summary>
+    public float? FrameTime { get; private set; }
 
     /// <summary>Reads the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static CommandLine? Parse(string[] args, out string? error)
@@ -120,6 +125,14 @@ internal sealed class CommandLine
                         return null;
                     }
                     cl.AdvertDelay = delay;
+                    break;
+                case "--frame-time":
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float step) || !(step > 0f && step <= 1f))
+                    {
+                        error = "--frame-time needs a number of seconds above 0, at most 1";
+                        return null;
+                    }
+                    cl.FrameTime = step;
                     break;
                 default:
                     error = "unknown option: " + a;

@@ -6,8 +6,15 @@ namespace Fusegrid.Desktop;
 
 internal static class Program
 {
+    /// <summary>Atlases of the pictures read beside the window's start: the interface, and the world page (through its map atlas).</summary>
+    private static readonly string[] StartAtlases = { "sprites/SpriteAtlasUI", "sprites/map" };
+
+    /// <summary>The first-start screen draws only the interface.</summary>
+    private static readonly string[] FirstStartAtlases = { "sprites/SpriteAtlasUI" };
+
     private static int Main(string[] args)
     {
+        StartClock.MainEntered();
         try
         {
             return Start(args);
@@ -65,6 +72,8 @@ internal static class Program
         DesktopAudio.BeginOpen();
         Task<string?> latinFont = Task.Run(static () => FontFinder.Match("sans"));
         Task<string?> japaneseFont = Task.Run(static () => FontFinder.Match("sans:lang=ja"));
+        // The Latin glyphs are rasterised meanwhile too; they go on the card with the first text.
+        Task<RaylibFontProvider> fontsAhead = Task.Run(() => new RaylibFontProvider(latinFont.GetAwaiter().GetResult(), japaneseFont.GetAwaiter().GetResult()));
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.
         string sceneName = options.Scene ?? Fusegrid.Game.MetaScenes.StartScene();
@@ -74,6 +83,12 @@ internal static class Program
             return 2;
         }
 
+        StartClock.Mark("set-up");
+        // The pictures every screen draws from are unpacked while the window opens, and the
+        // readers of the settings and save files readied.
+        string[] startAtlases = sceneName == Fusegrid.Game.MetaScenes.FirstConfigScene ? FirstStartAtlases : StartAtlases;
+        Task picturesAhead = Task.Run(() => BeginStartPictures(startAtlases));
+        Task saveReadersAhead = Task.Run(ReadySaveReaders);
         RaylibBackend backend;
         try
         {
@@ -84,8 +99,11 @@ internal static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        var fonts = new RaylibFontProvider(latinFont.GetAwaiter().GetResult(), japaneseFont.GetAwaiter().GetResult());
+        backend.FixedFrameTime = options.FrameTime ?? 0f;
+        StartClock.Mark("window");
+        RaylibFontProvider fonts = fontsAhead.GetAwaiter().GetResult();
         Fonts.Provider = fonts;
+        StartClock.Mark("fonts");
         // Only the credits page reads these: they are gathered beside the first frames.
         _ = Task.Run(() =>
         {
@@ -101,14 +119,60 @@ internal static class Program
 
         // Sound: the audio device, with a silent stand-in when there is none.
         DesktopAudio.Open();
+        StartClock.Mark("sound");
 
+        // The resources are the frame's again from here on.
+        picturesAhead.GetAwaiter().GetResult();
+        saveReadersAhead.GetAwaiter().GetResult();
         using var host = new GameHost(backend);
         Log.Info("Fusegrid started on scene " + sceneName + " in a " + options.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + options.Height.ToString(System.Globalization.CultureInfo.InvariantCulture) + " window");
         host.LoadScene(sceneName);
+        StartClock.Mark("scene");
         Run(host, backend, options);
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;
+    }
+
+    /// <summary>
+    /// Reads the atlases the first screen draws from and starts unpacking their pictures. Runs
+    /// beside the window's start; nothing else reads the resources until it is done.
+    /// </summary>
+    private static void BeginStartPictures(string[] atlases)
+    {
+        try
+        {
+            foreach (string atlas in atlases)
+            {
+                Texture2D? picture = Resources.Load<SpriteAtlas>(atlas)?.texture;
+                if (picture?.Parts is not null)
+                {
+                    PicturesAhead.BeginPage(picture);
+                }
+                else if (picture?.FilePath is { } file)
+                {
+                    PicturesAhead.Begin(new[] { file });
+                }
+            }
+        }
+        catch (Exception e)
+        {
+            // Only a head start, which must never stop the game: the frame reads them again and says what is wrong.
+            Log.Warning("The pictures could not be read ahead : " + e.Message);
+        }
+    }
+
+    private static void ReadySaveReaders()
+    {
+        try
+        {
+            SaveReadersAhead.Ready();
+        }
+        catch (Exception e)
+        {
+            // Only a head start, which must never stop the game: the first real read meets the same fault and says so.
+            Log.Warning("The save readers could not be readied : " + e.Message);
+        }
     }
 
     /// <summary>What the game runs on and the fonts it found, for the credits page.</summary>
@@ -156,6 +220,9 @@ internal static class Program
         Fusegrid.Game.GameContent.Register();
     }
 
+    /// <summary>Frames after which pictures read ahead and not drawn are let go.</summary>
+    private const int ForgetPicturesAfterFrames = 60;
+
     private static void Run(GameHost host, RaylibBackend backend, CommandLine options)
     {
         bool captured = false;
@@ -167,6 +234,15 @@ internal static class Program
                 captured = true;
             }
             host.RunFrame();
+            if (host.FramesRun == 1)
+            {
+                Log.Info(StartClock.FirstFrameLine());
+            }
+            else if (host.FramesRun == ForgetPicturesAfterFrames)
+            {
+                // Read ahead for a screen that did not draw them: not worth their memory.
+                PicturesAhead.Forget();
+            }
         }
         if (options.Screenshot is not null && !captured)
         {

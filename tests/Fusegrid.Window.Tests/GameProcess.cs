@@ -104,6 +104,8 @@ internal sealed class GameProcess : IDisposable
         if (!_process.HasExited)
         {
             _process.Kill(true);
+            // Gone for good before the next run starts: a dying game still holds its data folder.
+            _process.WaitForExit(30000);
         }
         _process.Dispose();
     }

@@ -23,9 +23,21 @@ public sealed class StageKeysWindowTests
         GameProcess.RunTool(display, "xdotool", "keyup", "Escape");
         Assert.DoesNotContain("The stage resumes from the menu", game.Output, StringComparison.Ordinal);
 
-        GameProcess.RunTool(display, "xdotool", "keydown", "Escape");
-        Assert.True(game.WaitForLine("The stage resumes from the menu", StartTimeout), "Esc did not close the menu:\n" + game.Output);
-        GameProcess.RunTool(display, "xdotool", "keyup", "Escape");
+        // Let go and pressed again between two slow frames, the key looks held all along and is
+        // no new press: then it is let go and pressed once more, until a frame sees the press.
+        bool resumed = false;
+        for (int attempt = 0; attempt < 6 && !resumed; attempt++)
+        {
+            GameProcess.RunTool(display, "xdotool", "keydown", "Escape");
+            resumed = game.WaitForLine("The stage resumes from the menu", TimeSpan.FromSeconds(5));
+            GameProcess.RunTool(display, "xdotool", "keyup", "Escape");
+            if (!resumed)
+            {
+                Thread.Sleep(300);
+            }
+        }
+        Assert.True(resumed, "Esc did not close the menu:\n" + game.Output);
+        Assert.Single(game.Output.Split('\n'), l => l.Contains("The stage pauses under the menu", StringComparison.Ordinal));
 
         XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));

@@ -7,7 +7,8 @@ public sealed class TowerFireDemoWindowTests
     [WindowFact]
     public void The_meadow_shows_towers_a_grave_and_bombs_or_fire_on_the_road()
     {
-        using var run = new ScreenshotRun("TowerFireDemo", 180);
+        // Six seconds of play at 30 frames a second, however slowly the frames come.
+        using var run = new ScreenshotRun("TowerFireDemo", 180, "--frame-time", "0.0333333");
         GameProcess game = run.Game;
         string shot = run.Shot;
 

@@ -13,10 +13,11 @@ public static class DesktopAudio
     /// </summary>
     public static void BeginOpen()
     {
-        // Quiet before the probe speaks, as the window is.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         _probe ??= Task.Run(static () =>
         {
+            // Quiet before the probe speaks, as the window is. The first call loads the native
+            // library, which the caller need not wait for.
+            Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             RaylibAudioOutput? output = RaylibAudioOutput.TryOpen(out string reason);
             return (output, reason);
         });

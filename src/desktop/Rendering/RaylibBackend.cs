@@ -58,6 +58,9 @@ public sealed class RaylibBackend : IGameBackend
         set => _input.MouseAsTouch = value;
     }
 
+    /// <summary>Seconds each frame moves the game on, whatever the clock says; 0 for the real frame time.</summary>
+    public float FixedFrameTime { get; set; }
+
     /// <summary>Writes the next drawn frame to a PNG file.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
@@ -73,6 +76,10 @@ public sealed class RaylibBackend : IGameBackend
         if (Screen.fullScreen != _fullScreen)
         {
             SetFullScreen(Screen.fullScreen);
+        }
+        if (FixedFrameTime > 0f)
+        {
+            return FixedFrameTime;
         }
         float dt = Raylib.GetFrameTime();
         return dt > 0f ? dt : 1f / (rate > 0 ? rate : 60);

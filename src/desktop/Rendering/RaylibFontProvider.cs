@@ -48,7 +48,8 @@ public sealed class RaylibFontProvider : IFontProvider
             _japanese.Add(Range(0x3040, 0x30FF));
             _japanese.Add(Range(0xFF01, 0xFF5E));
         }
-        _latin?.Build();
+        // Rasterised here, which may be beside the window's start; put on the card at the first text.
+        _latin?.Rasterise();
         // The Japanese face is built when a text first asks for it: an English game never waits for it.
     }
 
@@ -129,6 +130,7 @@ public sealed class RaylibFontProvider : IFontProvider
         private readonly float _ascentPx;
         private Font _font;
         private bool _loaded;
+        private FontRaster? _pending;
 
         public Face(string name, string path)
         {
@@ -157,19 +159,49 @@ public sealed class RaylibFontProvider : IFontProvider
 
         public void Add(IEnumerable<int> codepoints) => Codepoints.UnionWith(codepoints);
 
-        public unsafe void Build()
+        /// <summary>Rasterises the glyphs asked so far (any thread); <see cref="Build"/> puts them on the card.</summary>
+        public void Rasterise()
         {
-            Built = true;
+            _pending?.Dispose();
+            _pending = null;
             int[] cps = new int[Codepoints.Count];
             Codepoints.CopyTo(cps);
             Array.Sort(cps);
-            Font font = Raylib.LoadFontEx(Path, PixelSize, cps, cps.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+            byte[] file;
+            try
+            {
+                file = File.ReadAllBytes(Path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Font could not be loaded : " + Path + " (" + e.Message + ")");
+                return;
+            }
+            _pending = FontRaster.Make(file, PixelSize, cps);
+        }
+
+        /// <summary>Puts the glyphs on an atlas on the card (window's thread), rasterising first unless that was done ahead.</summary>
+        public unsafe void Build()
+        {
+            Built = true;
+            if (_pending is null || _pending.Count != Codepoints.Count)
+            {
+                Rasterise();
+            }
+            FontRaster? raster = _pending;
+            _pending = null;
+            if (raster is null)
             {
                 Log.Error("Font could not be loaded : " + Path);
                 return;
             }
-            Raylib.GenTextureMipmaps(ref font.Texture);
+            Font font = raster.Upload();
+            if (font.Texture.Id == 0)
+            {
+                Raylib.UnloadFont(font);
+                Log.Error("Font could not be loaded : " + Path);
+                return;
+            }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             Unload();
             _font = font;
@@ -189,6 +221,8 @@ public sealed class RaylibFontProvider : IFontProvider
 
         public void Unload()
         {
+            _pending?.Dispose();
+            _pending = null;
             if (_loaded)
             {
                 Raylib.UnloadFont(_font);

@@ -5,7 +5,7 @@ using PTexture = Fusegrid.Platform.Texture2D;
 
 namespace Fusegrid.Desktop;
 
-/// <summary>Uploads pictures on first use (from their PNG or their pixels) and again when their pixels change.</summary>
+/// <summary>Uploads pictures on first use (from their PNG, their pixels or their page's pictures) and again when their pixels change.</summary>
 internal static class TextureUploader
 {
     private static readonly List<PTexture> Uploaded = new();
@@ -28,11 +28,16 @@ internal static class TextureUploader
         var gpu = new GpuTexture(default, texture.Version);
         if (texture.Parts is { } parts)
         {
-            gpu.Texture = ComposePage(texture, parts);
+            gpu.Texture = FromPixels(PicturesAhead.TakePage(texture), texture.width, texture.height);
         }
         else if (texture.Pixels is not null)
         {
             gpu.Texture = FromPixels(texture.Pixels, texture.width, texture.height);
+        }
+        else if (texture.FilePath is not null && PicturesAhead.TryTake(texture.FilePath, out Image ahead))
+        {
+            gpu.Texture = Raylib.LoadTextureFromImage(ahead);
+            Raylib.UnloadImage(ahead);
         }
         else if (texture.FilePath is not null && File.Exists(texture.FilePath))
         {
@@ -73,36 +78,6 @@ internal static class TextureUploader
             gpu.Failed = gpu.Texture.Id == 0;
         }
         gpu.Version = texture.Version;
-    }
-
-    /// <summary>Copies each picture of a shared page into place, pixel for pixel, and uploads the page once.</summary>
-    private static unsafe Raylib_cs.Texture2D ComposePage(PTexture page, IReadOnlyList<TexturePart> parts)
-    {
-        byte[] pixels = new byte[page.width * page.height * 4];
-        foreach (TexturePart part in parts)
-        {
-            if (!File.Exists(part.FilePath))
-            {
-                Log.Warning("Picture could not be loaded : " + part.FilePath);
-                continue;
-            }
-            Image image = Raylib.LoadImage(part.FilePath);
-            if (image.Width <= 0 || image.Height <= 0)
-            {
-                Log.Warning("Picture could not be loaded : " + part.FilePath);
-                continue;
-            }
-            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            int w = Math.Min(image.Width, page.width - part.X);
-            int h = Math.Min(image.Height, page.height - part.Y);
-            var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4);
-            for (int row = 0; row < h; row++)
-            {
-                source.Slice(row * image.Width * 4, w * 4).CopyTo(pixels.AsSpan((((part.Y + row) * page.width) + part.X) * 4, w * 4));
-            }
-            Raylib.UnloadImage(image);
-        }
-        return FromPixels(pixels, page.width, page.height);
     }
 
     private static unsafe Raylib_cs.Texture2D FromPixels(byte[] pixels, int w, int h)

@@ -22,7 +22,30 @@ public sealed class BotBalanceTests
         Assert.True(cleared, $"stage {stageId} lost on Easy");
     }
 
+    /// <summary>
+    /// Each stage and mode is played once per test process: the bot's game is the same every
+    /// time (fixed frame time, taps at fixed points), so the Easy game of a stage serves both tests.
+    /// </summary>
+    private static readonly Dictionary<(int StageId, GameMode Mode), (bool Cleared, int Hearts, int Stars, int Unreachable)> Played = new();
+
     internal static (bool Cleared, int Hearts, int Stars, int Unreachable) Run(int stageId, GameMode mode)
+    {
+        lock (Played)
+        {
+            if (Played.TryGetValue((stageId, mode), out (bool, int, int, int) known))
+            {
+                return known;
+            }
+        }
+        (bool, int, int, int) result = Play(stageId, mode);
+        lock (Played)
+        {
+            Played[(stageId, mode)] = result;
+        }
+        return result;
+    }
+
+    private static (bool Cleared, int Hearts, int Stars, int Unreachable) Play(int stageId, GameMode mode)
     {
         using var stage = new PlayedStage(stageId, mode);
         var bot = new StageBot(stage);
@@ -31,32 +54,26 @@ public sealed class BotBalanceTests
         return (cleared, stage.com.heart, stars, bot.Unreachable);
     }
 
-    [Fact]
-    public void HardAsksForMoreThanEasy()
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void HardAsksForMoreThanEasy(int stageId)
     {
-        var lines = new List<string> { "stage | Easy | Normal | Hard" };
-        foreach (int id in StageIds)
+        var cells = new List<string>();
+        int easyHearts = 0;
+        foreach (GameMode mode in new[] { GameMode.Easy, GameMode.Normal, GameMode.Hard })
         {
-            var cells = new List<string>();
-            int easyHearts = 0;
-            foreach (GameMode mode in new[] { GameMode.Easy, GameMode.Normal, GameMode.Hard })
+            (bool cleared, int hearts, int stars, _) = Run(stageId, mode);
+            cells.Add(cleared ? $"cleared, {stars} stars, {hearts} hearts" : $"lost ({Math.Max(hearts, 0)} hearts)");
+            if (mode == GameMode.Easy)
             {
-                (bool cleared, int hearts, int stars, _) = Run(id, mode);
-                cells.Add(cleared ? $"cleared, {stars} stars, {hearts} hearts" : $"lost ({Math.Max(hearts, 0)} hearts)");
-                if (mode == GameMode.Easy)
-                {
-                    easyHearts = hearts;
-                }
-                else if (mode == GameMode.Hard)
-                {
-                    Assert.True(hearts <= easyHearts, $"stage {id}: Hard left {hearts} hearts, Easy {easyHearts}");
-                }
+                easyHearts = hearts;
             }
-            lines.Add(id + " | " + string.Join(" | ", cells));
+            else if (mode == GameMode.Hard)
+            {
+                Assert.True(hearts <= easyHearts, $"stage {stageId}: Hard left {hearts} hearts, Easy {easyHearts}");
+            }
         }
-        foreach (string line in lines)
-        {
-            _output.WriteLine(line);
-        }
+        _output.WriteLine("stage | Easy | Normal | Hard");
+        _output.WriteLine(stageId + " | " + string.Join(" | ", cells));
     }
 }
