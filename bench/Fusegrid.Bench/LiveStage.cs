@@ -38,6 +38,13 @@ internal sealed class LiveStage : IDisposable
         {
             _routeOfEntry[i] = EnemyRoute.GetRouteList(Route.listEnemyData[i].enemyRouteName);
         }
+        // The stage readies its pools for one round of the schedule; a round sent again on top
+        // of the last one's stragglers can have two on the stage at once.
+        var twice = new List<EnemyData>(Route.listEnemyData);
+        twice.AddRange(Route.listEnemyData);
+        EnemyPool.Prepare(twice, Com.enemyFolder!.transform);
+        DisplayNumber.Prepare(Com.displayNumberPrefab!, Route.listEnemyData.Count, DisplayNumber.RewardDigits(twice));
+        Com.listEnemy.Capacity = twice.Count;
         Com.stageState = StageStateType.Play;
         Com.playSpeed = 1;
     }

@@ -8,11 +8,21 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- window [frames]   (needs DISPLAY)
     // dotnet run -c Release --project bench/Fusegrid.Bench -- window-stage [frames]   (needs DISPLAY)
     // dotnet run -c Release --project bench/Fusegrid.Bench -- first-frame [runs]   (needs DISPLAY)
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- heavy-sim [frames]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- stage-alloc [frames]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "first-frame")
         {
             return FirstFrameBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "stage-alloc")
+        {
+            return StagePlayAllocationBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "heavy-sim")
+        {
+            return HeavySimulationBench.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == "window-stage")
         {

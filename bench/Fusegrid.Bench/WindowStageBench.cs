@@ -71,7 +71,7 @@ internal static class WindowStageBench
     }
 
     /// <summary>Fills the free cells beside the roads with top-level towers and puts 300 enemies out.</summary>
-    private static void Heavy(LiveStage stage)
+    internal static void Heavy(LiveStage stage)
     {
         CommonData com = stage.Com;
         TowerData data = com.dicTowerIdToTowerData!["TowerBomb"];

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
@@ -65,12 +66,35 @@ internal static class StageDesktopUi
 
     private static void Tip(GameObject go, Func<string> provider) => go.AddComponent<TooltipSource>().textProvider = provider;
 
+    /// <summary>
+    /// A tooltip text worked out again only when the number it shows (or the language) changed:
+    /// an open tooltip asks four times a second, and each ask would otherwise make a new string.
+    /// </summary>
+    private static void Tip(GameObject go, Func<int> shown, Func<string> build)
+    {
+        int lastShown = 0;
+        int lastLang = -1;
+        string? text = null;
+        Tip(go, () =>
+        {
+            int now = shown();
+            int lang = Com.saveAppData.lang;
+            if (text is null || now != lastShown || lang != lastLang)
+            {
+                lastShown = now;
+                lastLang = lang;
+                text = build();
+            }
+            return text;
+        });
+    }
+
     private static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Text(key), value);
 
     private static void MainTooltips(Transform main)
     {
         Tip(main.Find("ButtonChangeStageState")!.gameObject, "TipPlay");
-        Tip(main.Find("ButtonChangeHighSpeed")!.gameObject, () => Format("TipFast", Com.saveAppData.configHighSpeed));
+        Tip(main.Find("ButtonChangeHighSpeed")!.gameObject, () => Com.saveAppData.configHighSpeed, () => Format("TipFast", Com.saveAppData.configHighSpeed));
         Tip(main.Find("ButtonMenu")!.gameObject, "TipMenu");
         Tip(main.Find("ButtonRotateToggle")!.gameObject, "TipCameraMode");
         Tip(main.Find("ButtonZoom")!.gameObject, "TipZoom");
@@ -90,19 +114,19 @@ internal static class StageDesktopUi
             ButtonTowerBuild? card = build.GetChild(i).GetComponent<ButtonTowerBuild>();
             if (card is not null)
             {
-                Tip(card.gameObject, () => BuildTip(card));
+                Tip(card.gameObject, () => card.towerData is { } d ? (RuntimeHelpers.GetHashCode(d) * 31) + (d.price.Count > 0 ? d.price[0] : 0) : 0, () => BuildTip(card));
             }
         }
         foreach (string panel in new[] { "TowerUI", "BombTowerUI" })
         {
             Transform p = hide.Find(panel)!;
-            Tip(p.Find("ButtonTowerUpgrade")!.gameObject, UpgradeTip);
+            Tip(p.Find("ButtonTowerUpgrade")!.gameObject, () => SelectedTower()?.GetUpgradePrice() ?? -1, UpgradeTip);
             ButtonTowerSell sell = p.Find("ButtonTowerSell")!.GetComponent<ButtonTowerSell>()!;
-            Tip(sell.gameObject, () => Format("TipSell", sell.GetSellPrice()));
+            Tip(sell.gameObject, sell.GetSellPrice, () => Format("TipSell", sell.GetSellPrice()));
         }
         Transform bomb = hide.Find("BombTowerUI")!;
-        Tip(bomb.Find("ButtonTowerRemocon")!.gameObject, RemoconTip);
-        Tip(bomb.Find("ButtonTowerBombAdd")!.gameObject, BombAddTip);
+        Tip(bomb.Find("ButtonTowerRemocon")!.gameObject, () => Com.haveRemocon || Com.remoconPrice < 0 ? -1 : Com.remoconPrice, RemoconTip);
+        Tip(bomb.Find("ButtonTowerBombAdd")!.gameObject, () => (SelectedTower() as TowerBomb)?.GetBombAddPrice() ?? -1, BombAddTip);
         foreach (string dir in new[] { "UpLeft", "UpRight", "DownLeft", "DownRight" })
         {
             Tip(bomb.Find("ButtonTowerDir" + dir)!.gameObject, "TipDirection");

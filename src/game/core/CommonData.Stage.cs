@@ -128,9 +128,9 @@ public sealed partial class CommonData
         dicEnemyTimeToEnemyData = LoadStageSchedule(stageId);
 
         enemyFolder = new GameObject("EnemyFolder");
-        listEnemy = new List<EnemyBase>();
         enemyRoute = GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
         enemyRoute?.InitEnemyData();
+        PrepareStagePools();
 
         bombMananger?.InitStage();
 
@@ -175,6 +175,26 @@ public sealed partial class CommonData
         PlayStageBgm();
         GameSound.LoadAndUnloadBGM(new List<string> { BgmKyukei, BgmPlay });
         SetSelectObj(null, SelectedType.None);
+    }
+
+    /// <summary>
+    /// Everything the schedule can have on the stage at once is made before the first wave: its
+    /// enemies, and a floating number with room for the largest reward for each of them. Play
+    /// then hands them out and parks them again without making anything.
+    /// </summary>
+    private void PrepareStagePools()
+    {
+        List<EnemyData> schedule = enemyRoute?.listEnemyData ?? new List<EnemyData>();
+        listEnemy = new List<EnemyBase>(schedule.Count);
+        if (schedule.Count == 0)
+        {
+            return;
+        }
+        EnemyPool.Prepare(schedule, enemyFolder!.transform);
+        if (displayNumberPrefab is not null)
+        {
+            DisplayNumber.Prepare(displayNumberPrefab, schedule.Count, DisplayNumber.RewardDigits(schedule));
+        }
     }
 
     /// <summary>

@@ -6,6 +6,19 @@ namespace Fusegrid.Game;
 /// <summary>Lays digit sprites on the children of a display, cloning its first child as needed.</summary>
 internal static class DigitSprites
 {
+    /// <summary>Clones the first child until the display has <paramref name="count"/>, the new ones hidden.</summary>
+    public static void Reserve(Transform display, int count)
+    {
+        if (display.childCount == 0)
+        {
+            return;
+        }
+        while (display.childCount < count)
+        {
+            EngineObject.Instantiate(display.GetChild(0).gameObject, display).SetActive(false);
+        }
+    }
+
     /// <param name="sortingOrder">Null keeps each child's order; floating numbers sort by their amount.</param>
     public static void Lay(Transform display, List<int> entries, Sprite?[] sprites, float textWidth, float textScale, int? sortingOrder)
     {

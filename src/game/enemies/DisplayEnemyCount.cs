@@ -19,7 +19,12 @@ public sealed class DisplayEnemyCount : Behaviour
         changeFlag = true;
     }
 
-    protected override void Start() => changeFlag = true;
+    protected override void Start()
+    {
+        // Room for "100" and the symbol from the start, so the count never makes digits in play.
+        DigitSprites.Reserve(transform, 4);
+        changeFlag = true;
+    }
 
     protected override void Update()
     {

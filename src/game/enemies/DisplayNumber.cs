@@ -41,6 +41,50 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
         gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Parks <paramref name="count"/> numbers of <paramref name="template"/>, each with room for
+    /// <paramref name="digits"/> digits, so a kill in play hands one out without making anything.
+    /// </summary>
+    public static void Prepare(GameObject template, int count, int digits)
+    {
+        var made = new List<DisplayNumber>(count);
+        for (int i = 0; i < count; i++)
+        {
+            DisplayNumber n = Create(template);
+            DigitSprites.Reserve(n.transform, digits);
+            made.Add(n);
+        }
+        // Parked in reverse, so they come out again in the order they were made.
+        for (int i = made.Count - 1; i >= 0; i--)
+        {
+            Pool(made[i]);
+        }
+    }
+
+    /// <summary>Digits of the largest reward a schedule can pay: its richest enemy as the last kill of an unbroken combo.</summary>
+    public static int RewardDigits(IReadOnlyList<EnemyData> schedule)
+    {
+        int most = 0;
+        for (int i = 0; i < schedule.Count; i++)
+        {
+            most = Math.Max(most, schedule[i].money);
+        }
+        return DigitCount(most * ((3L * Math.Max(0, schedule.Count - 1)) + 1));
+    }
+
+    /// <summary>The number of digits of |<paramref name="n"/>| (one for zero), at most nine as drawn.</summary>
+    public static int DigitCount(long n)
+    {
+        long a = Math.Abs(n);
+        int d = 1;
+        while (a >= 10 && d < 9)
+        {
+            a /= 10;
+            d++;
+        }
+        return d;
+    }
+
     public void SetNumber(int n)
     {
         number = n;

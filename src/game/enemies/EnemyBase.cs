@@ -95,8 +95,9 @@ public abstract class EnemyBase : Behaviour
     public float CalcNextPos(float t, bool simflag)
     {
         float a = 1f;
-        Vector3 me = transform.position;
         List<TowerSlow> towers = com.listTowerSlow;
+        // Where the enemy stands is worked out only when some slow tower could reach it.
+        Vector3 me = towers.Count > 0 ? transform.position : default;
         for (int i = 0; i < towers.Count; i++)
         {
             TowerSlow tower = towers[i];

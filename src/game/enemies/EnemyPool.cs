@@ -61,6 +61,48 @@ public static class EnemyPool
         stack.Push(enemy);
     }
 
+    /// <summary>
+    /// Makes, before the first wave, as many enemies of each template as the schedule sends of
+    /// it, and parks them: no more can be on the stage at once, so no release makes new objects.
+    /// </summary>
+    public static void Prepare(IReadOnlyList<EnemyData> schedule, Transform folder)
+    {
+        var counts = new Dictionary<GameObject, int>();
+        for (int i = 0; i < schedule.Count; i++)
+        {
+            if (schedule[i].prefab is { } template)
+            {
+                counts[template] = counts.GetValueOrDefault(template) + 1;
+            }
+        }
+        foreach ((GameObject template, int count) in counts)
+        {
+            if (!Parked.TryGetValue(template, out Stack<EnemyBase>? stack))
+            {
+                stack = new Stack<EnemyBase>(count);
+                Parked.Add(template, stack);
+            }
+            stack.EnsureCapacity(count);
+            var made = new List<EnemyBase>(count);
+            for (int i = stack.Count; i < count; i++)
+            {
+                GameObject go = EngineObject.Instantiate(template, folder);
+                if (go.GetComponent<EnemyBase>() is not { } enemy)
+                {
+                    EngineObject.Destroy(go);
+                    break;
+                }
+                enemy.template = template;
+                made.Add(enemy);
+            }
+            // Parked in reverse, so they come out in the order they were made.
+            for (int i = made.Count - 1; i >= 0; i--)
+            {
+                Park(made[i]);
+            }
+        }
+    }
+
     /// <summary>Forgets every parked enemy (the scene that held them is gone).</summary>
     public static void Clear() => Parked.Clear();
 }

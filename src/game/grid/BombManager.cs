@@ -117,6 +117,14 @@ public sealed partial class BombManager
         {
             bombMapData.Add(null);
         }
+        // Room for a bomb or a fire on every cell (and as many waiting to be taken out), and four
+        // fronts from each, so a long chain grows no list in play whatever stage came before.
+        bombList.EnsureCapacity(2 * cells);
+        fireList.EnsureCapacity(2 * cells);
+        fireMoveList.EnsureCapacity(4 * cells);
+        spareBombs.EnsureCapacity(2 * cells);
+        spareFires.EnsureCapacity(2 * cells);
+        spareMoves.EnsureCapacity(4 * cells);
     }
 
     /// <summary>Gives every record's visuals back, empties the cells and the lists and clears the two pools.</summary>

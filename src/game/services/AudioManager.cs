@@ -47,6 +47,12 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
     public AudioMixer? mixer;
     public List<AudioSource>? pauseList;
 
+    // What the last search for a quiet effect source saw (see DelayPlaySE).
+    private int _passedOver;
+    private int _quietenedSeen = -1;
+    private List<AudioSource>? _heldSeen;
+    private int _heldCountSeen;
+
     /// <summary>Set once creation found the mixer and made the sources.</summary>
     private bool _ready;
 
@@ -189,7 +195,11 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
         {
             return null;
         }
-        for (int i = 0; i < _seSourceList.Count; i++)
+        // The sources before _passedOver were sounding or held at the last search; while none has
+        // fallen quiet and the held ones are the same, they still are (a burst of kills plays
+        // its coins without walking every busy source each time).
+        bool same = _quietenedSeen == AudioSource.QuietenedCount && ReferenceEquals(_heldSeen, pauseList) && _heldCountSeen == (pauseList?.Count ?? 0);
+        for (int i = same ? _passedOver : 0; i < _seSourceList.Count; i++)
         {
             AudioSource s = _seSourceList[i];
             if (pauseList is not null && pauseList.Contains(s))
@@ -202,9 +212,19 @@ public sealed class AudioManager : SingletonBehaviour<AudioManager>
             }
             s.volume = entry.vol;
             s.PlayOneShot(entry.audioClip);
+            RememberPassedOver(s.isPlaying ? i + 1 : i);
             return s;
         }
+        RememberPassedOver(_seSourceList.Count);
         return null;
+    }
+
+    private void RememberPassedOver(int count)
+    {
+        _passedOver = count;
+        _quietenedSeen = AudioSource.QuietenedCount;
+        _heldSeen = pauseList;
+        _heldCountSeen = pauseList?.Count ?? 0;
     }
 
     /// <summary>Pauses every effect that sounds; music goes on.</summary>

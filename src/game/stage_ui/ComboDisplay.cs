@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
@@ -17,11 +18,19 @@ public sealed class ComboDisplay : Behaviour
     public RectTransform? timerBar;
     public float timerWidth = 120f;
     private int _shownCount = -1;
-    private string _format = "×{0}";
+    private CompositeFormat _format = CompositeFormat.Parse("×{0}");
 
     protected override void Start()
     {
-        _format = CommonData.GetInstance().GetText("ComboCount");
+        string format = CommonData.GetInstance().GetText("ComboCount");
+        try
+        {
+            _format = CompositeFormat.Parse(format);
+        }
+        catch (FormatException)
+        {
+            Log.Warning("ComboCount is no format: " + format);
+        }
         Show(false);
     }
 
@@ -47,8 +56,16 @@ public sealed class ComboDisplay : Behaviour
             _shownCount = count;
             if (label is not null)
             {
-                // Written once per kill, not per frame.
-                label.text = string.Format(CultureInfo.InvariantCulture, _format, count);
+                // Written once per kill, into a buffer on the stack, so a kill makes no string.
+                Span<char> chars = stackalloc char[128];
+                if (chars.TryWrite(CultureInfo.InvariantCulture, _format, out int written, count))
+                {
+                    label.SetText(chars[..written]);
+                }
+                else
+                {
+                    label.text = string.Format(CultureInfo.InvariantCulture, _format, count);
+                }
             }
         }
         if (timerBar is not null)

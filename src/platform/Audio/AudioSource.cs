@@ -61,6 +61,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Something sounds on this source; a paused source is not playing.</summary>
     public bool isPlaying => !_paused && (_main.Active || _shots.Count > 0);
 
+    /// <summary>
+    /// Goes up each time any source may have fallen quiet (a voice ended, a pause, a stop). A
+    /// search for a quiet source can pass over the ones it found sounding while it is unchanged.
+    /// </summary>
+    public static int QuietenedCount { get; private set; }
+
     public bool isPaused => _paused;
 
     /// <summary>Seconds into the source's own clip.</summary>
@@ -134,6 +140,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         _paused = true;
+        QuietenedCount++;
         if (_main.Active)
         {
             _main.Output?.Pause(_main);
@@ -250,6 +257,7 @@ public sealed class AudioSource : Behaviour
             return;
         }
         voice.Active = false;
+        QuietenedCount++;
         voice.Output?.Stop(voice);
         voice.Output = null;
         voice.Time = 0f;

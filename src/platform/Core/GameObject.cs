@@ -81,6 +81,12 @@ public sealed class GameObject : EngineObject
 
     internal IReadOnlyList<Component> Components => _components;
 
+    // How many of the components are behaviours: an object with none has no hooks to call when it
+    // is switched on or off (most of a pooled enemy's or number's parts are pictures only).
+    private int _behaviourCount;
+
+    internal bool HasBehaviours => _behaviourCount > 0;
+
     /// <summary>True when the object takes part in the frame: in a loaded scene and active.</summary>
     internal bool IsLive => scene is not null && activeInHierarchy && !IsDestroyed;
 
@@ -152,6 +158,10 @@ public sealed class GameObject : EngineObject
         }
         component.Attach(this);
         _components.Add(component);
+        if (component is Behaviour)
+        {
+            _behaviourCount++;
+        }
         transform.TouchTree();
         if (scene is not null)
         {
@@ -161,7 +171,10 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponent(Component component)
     {
-        _components.Remove(component);
+        if (_components.Remove(component) && component is Behaviour)
+        {
+            _behaviourCount--;
+        }
         transform.TouchTree();
     }
 

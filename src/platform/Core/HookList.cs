@@ -133,7 +133,11 @@ internal sealed class HookList
         {
             return;
         }
-        _later.Sort(ByCreation.Instance);
+        // A comparison delegate, not a comparer: sorting through a comparer makes a new delegate each time.
+        if (_later.Count > 1)
+        {
+            _later.Sort(ByCreation);
+        }
         _scratch.Clear();
         int i = 0, j = 0;
         long last = long.MinValue;
@@ -153,12 +157,7 @@ internal sealed class HookList
         _gaps = 0;
     }
 
-    private sealed class ByCreation : IComparer<Entry>
-    {
-        public static readonly ByCreation Instance = new();
-
-        public int Compare(Entry x, Entry y) => x.Sequence.CompareTo(y.Sequence);
-    }
+    private static readonly Comparison<Entry> ByCreation = static (x, y) => x.Sequence.CompareTo(y.Sequence);
 
     private int Find(long sequence)
     {

@@ -46,25 +46,28 @@ internal sealed class Lifecycle
         {
             return;
         }
-        List<Component> list = Rent(go);
-        for (int i = 0; i < list.Count; i++)
+        if (go.HasBehaviours)
         {
-            if (list[i] is not Behaviour b || b.IsDestroyed)
+            List<Component> list = Rent(go);
+            for (int i = 0; i < list.Count; i++)
             {
-                continue;
+                if (list[i] is not Behaviour b || b.IsDestroyed)
+                {
+                    continue;
+                }
+                if (nowActive)
+                {
+                    Wake(b);
+                }
+                else if (b.EnabledHookActive)
+                {
+                    b.EnabledHookActive = false;
+                    _world.SyncHooks(b);
+                    b.CallOnDisable();
+                }
             }
-            if (nowActive)
-            {
-                Wake(b);
-            }
-            else if (b.EnabledHookActive)
-            {
-                b.EnabledHookActive = false;
-                _world.SyncHooks(b);
-                b.CallOnDisable();
-            }
+            Return(list);
         }
-        Return(list);
         if (!nowActive)
         {
             _world.Coroutines.StopAllOf(go);

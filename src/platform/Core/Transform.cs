@@ -193,8 +193,12 @@ public class Transform : Component, System.Collections.Generic.IEnumerable<Trans
 
     public Vector3 InverseTransformPoint(Vector3 point)
     {
-        Vector3 v = _parent is null ? point : _parent.InverseTransformPoint(point);
-        v = Vector3.Transform(v - localPosition, Quaternion.Inverse(_localRotation));
+        Vector3 v = (_parent is null ? point : _parent.InverseTransformPoint(point)) - localPosition;
+        // Most objects are not turned (every enemy under its folder): no rotation to undo.
+        if (!_localRotation.IsIdentity)
+        {
+            v = Vector3.Transform(v, Quaternion.Inverse(_localRotation));
+        }
         return new Vector3(
             _localScale.X == 0 ? 0 : v.X / _localScale.X,
             _localScale.Y == 0 ? 0 : v.Y / _localScale.Y,

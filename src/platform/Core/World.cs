@@ -633,8 +633,10 @@ public sealed class World
     internal T? FindObjectOfType<T>(bool includeInactive)
         where T : Component
     {
-        foreach (Scene scene in AllScenes())
+        // Scenes by index rather than through AllScenes, so a search in play allocates nothing.
+        for (int s = 0; s <= _scenes.Count; s++)
         {
+            Scene scene = s < _scenes.Count ? _scenes[s] : KeptScene;
             foreach (GameObject root in scene.RootList)
             {
                 T? hit = root.GetComponentInChildren<T>(includeInactive);

@@ -383,7 +383,9 @@ public sealed class ParticleSystem : Component
             {
                 return;
             }
-            Array.Resize(ref _particles, Math.Min(cap, Math.Max(16, _particles.Length * 2)));
+            // A small system gets all its room at once: pooled effects whose bursts vary would
+            // otherwise grow their store again and again in play.
+            Array.Resize(ref _particles, Math.Min(cap, Math.Max(64, _particles.Length * 2)));
         }
         float spread = shapeAngle * (MathF.PI / 180f) * ((Next() * 2f) - 1f);
         Vector2 dir = shapeDirection.LengthSquared() > 0f ? Vector2.Normalize(shapeDirection) : Vector2.UnitY;
