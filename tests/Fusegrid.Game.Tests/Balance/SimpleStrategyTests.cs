@@ -4,7 +4,8 @@ namespace Fusegrid.Game.Tests.Balance;
 
 /// <summary>
 /// The shipped stages ask for more than the simplest ways of playing: pressing Play alone wins
-/// no regular stage in any mode, and filling every place with bomb towers once wins none on Hard.
+/// no regular stage in any mode, and filling every place with bomb towers once wins none on Hard
+/// and none after the first three on Easy.
 /// </summary>
 public sealed class SimpleStrategyTests
 {
@@ -23,6 +24,9 @@ public sealed class SimpleStrategyTests
 
     public static TheoryData<int> RegularStages() => new(BalanceRun.RegularStages);
 
+    /// <summary>The first three stages may be won by towers alone on Easy; from the fourth on they must be raised.</summary>
+    public static TheoryData<int> StagesAfterTheFirstThree() => new(BalanceRun.RegularStages[3..]);
+
     [Theory]
     [MemberData(nameof(PlayOnlyCases))]
     public void PressingPlayAloneLosesTheStage(int stageId, GameMode mode)
@@ -39,6 +43,15 @@ public sealed class SimpleStrategyTests
     {
         BalanceResult r = BalanceRun.Play(stageId, GameMode.Hard, new FillWithBombs());
         Assert.False(r.Cleared, $"stage {stageId} on Hard was cleared by filling every place once, {r.Hearts} hearts left");
+        Assert.Equal(0, r.Hearts);
+    }
+
+    [Theory]
+    [MemberData(nameof(StagesAfterTheFirstThree))]
+    public void FillingEveryPlaceOnceLosesOnEasyAfterTheThirdStage(int stageId)
+    {
+        BalanceResult r = BalanceRun.Play(stageId, GameMode.Easy, new FillWithBombs());
+        Assert.False(r.Cleared, $"stage {stageId} on Easy was cleared by filling every place once, {r.Hearts} hearts left");
         Assert.Equal(0, r.Hearts);
     }
 }
