@@ -10,6 +10,7 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- first-frame [runs]   (needs DISPLAY)
     // dotnet run -c Release --project bench/Fusegrid.Bench -- heavy-sim [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- stage-alloc [frames]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- mass-kill [rounds]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "first-frame")
@@ -19,6 +20,10 @@ internal static class Program
         if (args.Length > 0 && args[0] == "stage-alloc")
         {
             return StagePlayAllocationBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "mass-kill")
+        {
+            return MassKillTimeBench.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == "heavy-sim")
         {

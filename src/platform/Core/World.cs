@@ -10,7 +10,12 @@ public sealed class World
 {
     private static World? _current;
 
-    private readonly List<Behaviour> _startQueue = new(64);
+    private List<Behaviour> _startQueue = new(64);
+
+    // Queued for Start outside a start pass, in any order: sorted into the queue once, when the
+    // next pass begins, so waking thousands in one frame costs no insert in the middle each.
+    private readonly List<Behaviour> _startComers = new(64);
+    private List<Behaviour> _startMerged = new(64);
     private readonly HookList _updates = new();
     private readonly HookList _lateUpdates = new();
     private readonly HookList _onGuis = new();
@@ -151,7 +156,14 @@ public sealed class World
         if (live && !b.Started && !b.QueuedForStart)
         {
             b.QueuedForStart = true;
-            InsertInOrder(_startQueue, b);
+            if (_startCursor >= 0)
+            {
+                InsertInOrder(_startQueue, b);
+            }
+            else
+            {
+                _startComers.Add(b);
+            }
         }
         bool listed = live && b.Started;
         if (listed == b.Listed)
@@ -212,6 +224,7 @@ public sealed class World
     /// </summary>
     private void RunStarts()
     {
+        FoldInStartComers();
         long madeBefore = _nextSequence;
         try
         {
@@ -242,6 +255,34 @@ public sealed class World
             _startCursor = -1;
         }
         _startQueue.RemoveAll(static b => !b.QueuedForStart);
+    }
+
+    private void FoldInStartComers()
+    {
+        if (_startComers.Count == 0)
+        {
+            return;
+        }
+        _startComers.Sort(static (x, y) => x.Sequence.CompareTo(y.Sequence));
+        List<Behaviour> merged = _startMerged;
+        merged.Clear();
+        int i = 0;
+        int j = 0;
+        while (i < _startQueue.Count || j < _startComers.Count)
+        {
+            if (j == _startComers.Count || (i < _startQueue.Count && _startQueue[i].Sequence < _startComers[j].Sequence))
+            {
+                merged.Add(_startQueue[i++]);
+            }
+            else
+            {
+                merged.Add(_startComers[j++]);
+            }
+        }
+        _startMerged = _startQueue;
+        _startMerged.Clear();
+        _startQueue = merged;
+        _startComers.Clear();
     }
 
     // ---------- creation ----------

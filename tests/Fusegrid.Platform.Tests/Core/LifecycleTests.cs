@@ -206,4 +206,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(1, Recorder.Calls.Count(x => x == "a.Start"));
         Assert.Contains("a.Update", Recorder.Calls);
     }
+
+    [Fact]
+    public void ParkedBehavioursWokenInAnyOrderStartInTheOrderTheyWereMade()
+    {
+        // Made a, b, c, d and parked before they ever started; one already waits in the queue.
+        Recorder[] made = { Make("a"), Make("b"), Make("c"), Make("d") };
+        foreach (Recorder r in made)
+        {
+            r.gameObject.SetActive(false);
+        }
+        _host.RunFrame();
+        Make("late");
+        Recorder.Calls.Clear();
+
+        made[2].gameObject.SetActive(true);
+        made[0].gameObject.SetActive(true);
+        made[3].gameObject.SetActive(true);
+        made[1].gameObject.SetActive(true);
+        // Parked again before the frame: it does not start, and starts once when woken later.
+        made[3].gameObject.SetActive(false);
+        _host.RunFrame();
+
+        Assert.Equal(new[] { "a.Start", "b.Start", "c.Start", "late.Start" }, Recorder.Calls.Where(x => x.EndsWith(".Start", StringComparison.Ordinal)));
+        Assert.Equal(made.Select(r => r.Tag).Take(3).Append("late"), Recorder.Calls.Where(x => x.EndsWith(".Update", StringComparison.Ordinal)).Select(x => x[..x.IndexOf('.')]));
+        made[3].gameObject.SetActive(true);
+        Recorder.Calls.Clear();
+        _host.RunFrame();
+        Assert.Equal(1, Recorder.Calls.Count(x => x == "d.Start"));
+    }
 }
