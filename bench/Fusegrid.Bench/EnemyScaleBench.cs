@@ -82,16 +82,19 @@ public class MassKillBench
     public void Setup() => _stage = new LiveStage();
 
     [IterationSetup]
-    public void Crowd()
+    public void Crowd() => Crowd(_stage, Enemies);
+
+    /// <summary>A crowd of enemies one fire tick kills, on a stage whose last floating numbers are parked.</summary>
+    internal static void Crowd(LiveStage stage, int enemies)
     {
         foreach (DisplayNumber n in EngineObject.FindObjectsOfType<DisplayNumber>())
         {
             DisplayNumber.Pool(n);
         }
-        _stage.Com.comboCount = 0;
-        _stage.Route.nextEnemyNo = _stage.Route.listEnemyData.Count;
-        EnemyScaleBench.Spread(_stage, Enemies, hitPoint: 1f);
-        _stage.Host.RunFrame();
+        stage.Com.comboCount = 0;
+        stage.Route.nextEnemyNo = stage.Route.listEnemyData.Count;
+        EnemyScaleBench.Spread(stage, enemies, hitPoint: 1f);
+        stage.Host.RunFrame();
     }
 
     /// <summary>The kills alone: rewards, combo, floating numbers handed out, enemies parked.</summary>

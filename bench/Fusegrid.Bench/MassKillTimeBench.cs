@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using Fusegrid.Game;
-using Fusegrid.Platform;
 
 namespace Fusegrid.Bench;
 
@@ -20,14 +19,7 @@ internal static class MassKillTimeBench
         var times = new double[rounds];
         for (int round = -5; round < rounds; round++)
         {
-            foreach (DisplayNumber n in EngineObject.FindObjectsOfType<DisplayNumber>())
-            {
-                DisplayNumber.Pool(n);
-            }
-            stage.Com.comboCount = 0;
-            stage.Route.nextEnemyNo = stage.Route.listEnemyData.Count;
-            EnemyScaleBench.Spread(stage, enemies, hitPoint: 1f);
-            stage.Host.RunFrame();
+            MassKillBench.Crowd(stage, enemies);
             List<EnemyBase> live = stage.Com.listEnemy;
             long t0 = Stopwatch.GetTimestamp();
             for (int i = live.Count - 1; i >= 0; i--)
