@@ -47,6 +47,32 @@ public sealed class StageLayout
     {
         public string name = "EnemyRoute";
         public List<int[]> points = new();
+
+        /// <summary>
+        /// Every cell the route walks, in walking order: its first point, then each cell stepped
+        /// onto towards the next point. Nothing for a route of fewer than two points.
+        /// </summary>
+        public IEnumerable<(int X, int Y)> Cells()
+        {
+            if (points.Count < 2)
+            {
+                yield break;
+            }
+            int x = points[0][0];
+            int y = points[0][1];
+            yield return (x, y);
+            for (int i = 1; i < points.Count; i++)
+            {
+                int tx = points[i][0];
+                int ty = points[i][1];
+                while (x != tx || y != ty)
+                {
+                    x += Math.Sign(tx - x);
+                    y += Math.Sign(ty - y);
+                    yield return (x, y);
+                }
+            }
+        }
     }
 
     public sealed class StartTower

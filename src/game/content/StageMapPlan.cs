@@ -84,24 +84,17 @@ public static class StageMapPlan
         var road = new Dictionary<(int, int), int>();
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
-            List<int[]> points = route.points;
-            for (int i = 0; i + 1 < points.Count; i++)
+            (int X, int Y)? from = null;
+            foreach ((int x, int y) in route.Cells())
             {
-                int x = points[i][0];
-                int y = points[i][1];
-                int tx = points[i + 1][0];
-                int ty = points[i + 1][1];
-                int dx = Math.Sign(tx - x);
-                int dy = Math.Sign(ty - y);
-                while (x != tx || y != ty)
+                if (from is (int fx, int fy))
                 {
-                    int nx = x + dx;
-                    int ny = y + dy;
-                    Join(road, x, y, Direction(dx, dy));
-                    Join(road, nx, ny, Direction(-dx, -dy));
-                    x = nx;
-                    y = ny;
+                    int dx = x - fx;
+                    int dy = y - fy;
+                    Join(road, fx, fy, Direction(dx, dy));
+                    Join(road, x, y, Direction(-dx, -dy));
                 }
+                from = (x, y);
             }
         }
         return road;

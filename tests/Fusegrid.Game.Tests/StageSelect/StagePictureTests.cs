@@ -52,16 +52,7 @@ public sealed class StagePictureTests
         var road = new HashSet<(int, int)>();
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
-            for (int i = 0; i + 1 < route.points.Count; i++)
-            {
-                (int x, int y) = (route.points[i][0], route.points[i][1]);
-                (int tx, int ty) = (route.points[i + 1][0], route.points[i + 1][1]);
-                for (; x != tx || y != ty; x += Math.Sign(tx - x), y += Math.Sign(ty - y))
-                {
-                    road.Add((x, y));
-                }
-                road.Add((tx, ty));
-            }
+            road.UnionWith(route.Cells());
         }
         var places = layout.buildPlaces.Select(p => (p[0], p[1])).ToHashSet();
 

@@ -27,20 +27,7 @@ internal sealed class StageBot
         _stage = stage;
         foreach (StageLayout.RouteLayout route in stage.Layout.routes)
         {
-            for (int i = 0; i + 1 < route.points.Count; i++)
-            {
-                int x = route.points[i][0];
-                int y = route.points[i][1];
-                int tx = route.points[i + 1][0];
-                int ty = route.points[i + 1][1];
-                while (x != tx || y != ty)
-                {
-                    _road.Add((x, y));
-                    x += Math.Sign(tx - x);
-                    y += Math.Sign(ty - y);
-                }
-                _road.Add((tx, ty));
-            }
+            _road.UnionWith(route.Cells());
         }
         _freePlaces = stage.Layout.buildPlaces.OrderByDescending(p => RoadSeen(p[0], p[1])).ToList();
     }

@@ -14,21 +14,7 @@ internal sealed class RoadMap
     {
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
-            var seen = new HashSet<(int, int)>();
-            for (int i = 0; i + 1 < route.points.Count; i++)
-            {
-                int x = route.points[i][0];
-                int y = route.points[i][1];
-                int tx = route.points[i + 1][0];
-                int ty = route.points[i + 1][1];
-                while (x != tx || y != ty)
-                {
-                    seen.Add((x, y));
-                    x += Math.Sign(tx - x);
-                    y += Math.Sign(ty - y);
-                }
-                seen.Add((tx, ty));
-            }
+            var seen = new HashSet<(int, int)>(route.Cells());
             foreach ((int, int) c in seen)
             {
                 _routesOnCell[c] = _routesOnCell.GetValueOrDefault(c) + 1;

@@ -36,9 +36,10 @@ internal sealed class HintMap
         }
         foreach (StageLayout.RouteLayout route in layout.routes)
         {
-            if (route.points.Count > 0)
+            // The layout check refuses a route of fewer than two points.
+            if (route.points.Count > 1)
             {
-                map.AddRoute([.. route.points.Select(p => (p[0], p[1]))]);
+                map.AddRoute(route);
             }
         }
         map.Places.AddRange(layout.buildPlaces.Select(p => (p[0], p[1])));
@@ -57,21 +58,9 @@ internal sealed class HintMap
 
     private readonly HashSet<(int, int)> _merges = [];
 
-    private void AddRoute(List<(int X, int Y)> points)
+    private void AddRoute(StageLayout.RouteLayout route)
     {
-        var cells = new List<(int X, int Y)> { points[0] };
-        for (int i = 0; i + 1 < points.Count; i++)
-        {
-            (int x, int y) = points[i];
-            (int tx, int ty) = points[i + 1];
-            int dx = Math.Sign(tx - x), dy = Math.Sign(ty - y);
-            while (x != tx || y != ty)
-            {
-                x += dx;
-                y += dy;
-                cells.Add((x, y));
-            }
-        }
+        var cells = route.Cells().ToList();
         // Where this route first steps onto an earlier one, the two roads meet.
         foreach (var other in Routes)
         {
@@ -83,8 +72,8 @@ internal sealed class HintMap
             }
         }
         Routes.Add(cells);
-        Caves.Add(Clamp(points[0]));
-        Gates.Add(Clamp(points[^1]));
+        Caves.Add(Clamp(cells[0]));
+        Gates.Add(Clamp(cells[^1]));
     }
 
     private (int X, int Y) Clamp((int X, int Y) p) => (Math.Clamp(p.X, 0, Width - 1), Math.Clamp(p.Y, 0, Height - 1));
