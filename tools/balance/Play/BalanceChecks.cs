@@ -28,28 +28,45 @@ internal static class BalanceChecks
         Rule(sb, "The strong bot clears every stage in every mode", Where(results, r => r.Strategy == Strong && !r.Cleared));
         Rule(sb, "From stage " + LaterStagesFrom.ToString(CultureInfo.InvariantCulture) + " on the strong bot keeps fewer hearts on Hard than on Normal, and on Normal fewer than on Easy", HeartOrderBroken(results));
         Rule(sb, "Every star rule is earned somewhere (all hearts kept, the money target, Normal, Hard)", StarRulesMissing(results));
+        Rule(sb, "The strong bot's margin falls from stage to stage in each mode: fewer hearts left, or as many and less money", MarginNotFalling(results));
         sb.AppendLine();
-        sb.AppendLine("The strong bot's margin, stage by stage (hearts left / money unspent):");
+        sb.AppendLine("The strong bot's margin, stage by stage (hearts left / money unspent). A heart counts before any money: "
+            + "money left over cannot buy a heart back, and once every tower is at its top level the money only piles up.");
         sb.AppendLine();
         foreach (GameMode mode in BalanceRun.Modes)
         {
             var line = new StringBuilder("- " + mode + ": ");
-            var rises = new List<string>();
-            BalanceResult? before = null;
-            foreach (BalanceResult r in results.Where(r => r.Strategy == Strong && r.Mode == mode).OrderBy(r => r.StageId))
+            string joint = "";
+            foreach (BalanceResult r in StrongRuns(results, mode))
             {
-                line.Append(before is null ? "" : " → ").Append(r.Cleared ? string.Create(CultureInfo.InvariantCulture, $"{r.Hearts}/{r.Money}") : "lost");
-                if (before is { } b && (r.Hearts > b.Hearts || r.Money > b.Money))
-                {
-                    rises.Add(r.StageId.ToString(CultureInfo.InvariantCulture));
-                }
-                before = r;
+                line.Append(joint).Append(r.Cleared ? string.Create(CultureInfo.InvariantCulture, $"{r.Hearts}/{r.Money}") : "lost");
+                joint = " → ";
             }
-            // The margin falls when neither the hearts nor the money left is ever above the stage before.
-            line.Append(rises.Count == 0 ? " (never above the stage before)" : " (above the stage before at " + string.Join(", ", rises) + ")");
             sb.AppendLine(line.ToString());
         }
     }
+
+    /// <summary>Stages (with mode) where the strong bot's margin is not below the stage before's: hearts first, then money.</summary>
+    public static List<string> MarginNotFalling(IReadOnlyList<BalanceResult> results)
+    {
+        var broken = new List<string>();
+        foreach (GameMode mode in BalanceRun.Modes)
+        {
+            BalanceResult? before = null;
+            foreach (BalanceResult r in StrongRuns(results, mode))
+            {
+                if (before is { } b && !(r.Cleared && (r.Hearts < b.Hearts || (r.Hearts == b.Hearts && r.Money < b.Money))))
+                {
+                    broken.Add(r.StageId.ToString(CultureInfo.InvariantCulture) + " " + mode);
+                }
+                before = r;
+            }
+        }
+        return broken;
+    }
+
+    private static IEnumerable<BalanceResult> StrongRuns(IReadOnlyList<BalanceResult> results, GameMode mode) =>
+        results.Where(r => r.Strategy == Strong && r.Mode == mode).OrderBy(r => r.StageId);
 
     private static void Rule(StringBuilder sb, string rule, IReadOnlyList<string> broken) =>
         sb.AppendLine(broken.Count == 0 ? "- ✓ " + rule + "." : "- ✗ " + rule + ": not in " + string.Join(", ", broken) + ".");
@@ -57,7 +74,7 @@ internal static class BalanceChecks
     private static List<string> Where(IReadOnlyList<BalanceResult> results, Func<BalanceResult, bool> breaks) =>
         results.Where(breaks).Select(r => r.StageId.ToString(CultureInfo.InvariantCulture) + " " + r.Mode).ToList();
 
-    private static List<string> HeartOrderBroken(IReadOnlyList<BalanceResult> results)
+    public static List<string> HeartOrderBroken(IReadOnlyList<BalanceResult> results)
     {
         var broken = new List<string>();
         foreach (int id in results.Where(r => r.StageId >= LaterStagesFrom).Select(r => r.StageId).Distinct())
