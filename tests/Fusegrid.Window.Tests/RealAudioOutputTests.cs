@@ -66,7 +66,8 @@ public sealed class RealAudioOutputTests : IDisposable
         using Process recorder = Start("parec", "-s", "unix:" + socket, "-d", "nullsink.monitor", "--raw", "--format=s16le", "--rate=22050", "--channels=1", "--latency-msec=20");
         var recorded = new MemoryStream();
         Task copy = recorder.StandardOutput.BaseStream.CopyToAsync(recorded);
-        Thread.Sleep(400);
+        // The recorder is listening once the sink's silence starts to arrive.
+        Assert.True(WaitForBytes(recorded, 1, copy), "the recorder captured nothing from the sink");
 
         string previousRoot = Resources.Root;
         try
@@ -102,7 +103,8 @@ public sealed class RealAudioOutputTests : IDisposable
         {
             Resources.Root = previousRoot;
         }
-        Thread.Sleep(300);
+        // The tail of the sound still on its way: another 0.3 s of samples.
+        Assert.True(WaitForBytes(recorded, RecordedLength(recorded) + 22050 * 2 * 3 / 10, copy), "the recorder stopped before the sound's end");
         // An interrupted recorder writes out what it still holds.
         _ = kill(recorder.Id, 2);
         if (!recorder.WaitForExit(5000))
@@ -122,6 +124,20 @@ public sealed class RealAudioOutputTests : IDisposable
         {
             Assert.True(loudest < 0.001, "a muted game was heard (loudest 0.1 s RMS " + loudest + ")");
         }
+    }
+
+    // The copy task writes the stream while the test reads its length: a plain 64-bit read, enough to poll.
+    private static long RecordedLength(MemoryStream recorded) => recorded.Length;
+
+    /// <summary>Waits until the recorder has written at least this many bytes (or has stopped).</summary>
+    private static bool WaitForBytes(MemoryStream recorded, long bytes, Task copy)
+    {
+        var clock = Stopwatch.StartNew();
+        while (RecordedLength(recorded) < bytes && !copy.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Thread.Sleep(10);
+        }
+        return RecordedLength(recorded) >= bytes;
     }
 
     private string StartServer()
