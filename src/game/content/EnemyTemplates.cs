@@ -19,6 +19,8 @@ internal static class EnemyTemplates
         ("EnemyBat04Prefab", "EnemyBat"),
         // Large and slow: one bomb does not kill it, a chain does.
         ("EnemyOgre06Prefab", "EnemyOgre"),
+        // A bat in iron: one now and then, that only a raised defence on its road stops.
+        ("EnemyIronBat07Prefab", "EnemyIronBat"),
     };
 
     private static readonly string[] Walks = { "MoveLeft", "MoveRight", "MoveUp", "MoveDown" };

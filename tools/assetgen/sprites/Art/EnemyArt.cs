@@ -25,6 +25,7 @@ internal static class EnemyArt
         ("EnemyObake", "ghost (obake) floating in a white sheet"),
         ("EnemyKnight", "armoured knight with a red plume, slow and tough"),
         ("EnemyBat", "purple bat flapping above the road"),
+        ("EnemyIronBat", "bat in an iron helmet and breastplate, dark wings with steel tips: rare and hard to kill"),
     ];
 
     public static void Build(Atlas atlas)
@@ -67,8 +68,11 @@ internal static class EnemyArt
             case 3:
                 Knight(c, face, back, frame);
                 break;
+            case 4:
+                Bat(c, face, back, frame, iron: false);
+                break;
             default:
-                Bat(c, face, back, frame);
+                Bat(c, face, back, frame, iron: true);
                 break;
         }
         return c;
@@ -248,12 +252,16 @@ internal static class EnemyArt
         }
     }
 
-    private static void Bat(Canvas c, float face, bool back, int frame)
+    private static void Bat(Canvas c, float face, bool back, int frame, bool iron)
     {
         float bob = frame switch { 1 => -4, 2 => 2, _ => 0 };
         c.Fill(new Ellipse(40, 71, 16, 4.5f), Bits.ShadowColour.WithAlpha(0.2f));
         float cx = 40 + (face * 2), cy = 38 + bob;
-        Rgba wing = Rgba.Hex(0x6a4a9a), wingDark = Rgba.Hex(0x3f2a66), fur = Rgba.Hex(0x8a66c8);
+        // The iron bat is told from the plain one at a glance: dark slate wings instead of purple.
+        Rgba wing = iron ? Rgba.Hex(0x4a4660) : Rgba.Hex(0x6a4a9a);
+        Rgba wingDark = iron ? Rgba.Hex(0x25222f) : Rgba.Hex(0x3f2a66);
+        Rgba fur = iron ? Rgba.Hex(0x6e5a8e) : Rgba.Hex(0x8a66c8);
+        Rgba steel0 = Rgba.Hex(0xe3e8f0), steel1 = Rgba.Hex(0x8690a4);
         // Wings: up, level, down by frame; the far wing narrower when turned.
         float lift = frame switch { 1 => -16, 2 => 10, _ => -4 };
         foreach (float s in new[] { -1f, 1f })
@@ -264,11 +272,32 @@ internal static class EnemyArt
                 cx + (s * span * 0.62f), cy + 5 + (lift * 0.2f), cx + (s * span * 0.42f), cy + 12 + (lift * 0.1f), cx + (s * 8), cy + 8);
             c.Draw(w, Paints.Vertical(cy - 20, cy + 14, wing, wingDark), 2.4f);
             c.Fill(new Capsule(cx + (s * 8), cy - 4, tipX, tipY, 1f), wingDark.Darker(0.3f));
+            if (iron)
+            {
+                c.Draw(new Circle(tipX, tipY, 3.2f), Paints.Radial(tipX - 1, tipY - 1, 5, steel0, steel1), 1.4f);
+            }
         }
         // Ears and round body.
         c.Draw(new Polygon(cx - 12, cy - 8, cx - 10, cy - 26, cx - 2, cy - 12).Or(new Polygon(cx + 12, cy - 8, cx + 10, cy - 26, cx + 2, cy - 12)), fur, 2.2f);
         c.Draw(new Circle(cx, cy, 14), Paints.Radial(cx - 5, cy - 6, 24, fur.Lighter(0.25f), wingDark), 2.4f);
         c.Fill(new Ellipse(cx - 5, cy - 6, 4, 2.5f), Rgba.White.WithAlpha(0.45f));
+        if (iron)
+        {
+            // A riveted breastplate over the belly, and a helmet between the ears.
+            var plate = new Ellipse(cx + (face * 1.5f), cy + 6, 10, 6.5f);
+            c.Draw(plate, Paints.Linear(cx - 10, 0, cx + 10, 0, steel0, steel1), 1.8f);
+            foreach (float rx in new[] { -5f, 0f, 5f })
+            {
+                c.Fill(new Circle(cx + rx + (face * 1.5f), cy + 3.5f, 1.1f), steel1.Darker(0.35f));
+            }
+            var helm = new Ellipse(cx, cy - 9, 10.5f, 6.5f);
+            c.Draw(helm, Paints.Radial(cx - 4, cy - 13, 14, steel0, steel1), 1.8f);
+            c.Fill(new Capsule(cx - 10, cy - 6.5f, cx + 10, cy - 6.5f, 1.6f), steel1.Darker(0.25f));
+            if (!back)
+            {
+                c.Fill(new Capsule(cx + (face * 5), cy - 7, cx + (face * 5), cy - 2, 1.3f), steel1.Darker(0.2f));
+            }
+        }
         if (!back)
         {
             float ex = cx + (face * 5);
