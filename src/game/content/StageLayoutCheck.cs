@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
@@ -23,21 +21,7 @@ internal static class StageLayoutCheck
     public const int MaxPlaces = 1024;
 
     /// <summary>The layout in <paramref name="text"/>, or null with what is wrong in <paramref name="problem"/>. Never throws.</summary>
-    public static StageLayout? Read(string text, out string? problem)
-    {
-        StageLayout? layout;
-        try
-        {
-            layout = JsonUtility.FromJson<StageLayout>(text);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
-        {
-            problem = "it is not a layout (" + e.Message + ")";
-            return null;
-        }
-        problem = Problem(layout);
-        return problem is null ? layout : null;
-    }
+    public static StageLayout? Read(string text, out string? problem) => CheckedJson.Read<StageLayout>(text, "a layout", Problem, out problem);
 
     /// <summary>What makes the layout unusable, or null when a stage can be built from it.</summary>
     public static string? Problem(StageLayout layout)

@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
@@ -10,27 +8,13 @@ namespace Fusegrid.Game;
 /// </summary>
 internal static class StageConfigCheck
 {
-    /// <summary>Most money a stage may start with; the richest shipped stage starts with 1000.</summary>
+    /// <summary>Most money a stage may start with; the richest shipped stage starts with 1200.</summary>
     public const int MaxMoney = 1_000_000;
 
     public const int MaxHeart = 1000;
 
     /// <summary>The record in <paramref name="text"/>, or null with what is wrong in <paramref name="problem"/>. Never throws.</summary>
-    public static StageConfigData? Read(string text, out string? problem)
-    {
-        StageConfigData config;
-        try
-        {
-            config = JsonUtility.FromJson<StageConfigData>(text);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
-        {
-            problem = "it is not a stage configuration (" + e.Message + ")";
-            return null;
-        }
-        problem = Problem(config);
-        return problem is null ? config : null;
-    }
+    public static StageConfigData? Read(string text, out string? problem) => CheckedJson.Read<StageConfigData>(text, "a stage configuration", Problem, out problem);
 
     public static string? Problem(StageConfigData c)
     {

@@ -9,14 +9,14 @@ namespace Fusegrid.Game;
 /// </summary>
 internal static class EnemyScheduleLimits
 {
-    /// <summary>Most enemies one stage may send; the longest shipped stage sends under 100.</summary>
+    /// <summary>Most enemies one stage may send; the longest shipped stage sends about 250.</summary>
     public const int MaxEnemies = 5000;
 
     public const int MaxMoney = 1000;
 
     public const float MaxHitPoint = 10_000_000f;
 
-    /// <summary>World units per second; the fastest shipped enemy walks 1.2.</summary>
+    /// <summary>World units per second; the fastest shipped enemy, the bat, flies 1.8.</summary>
     public const float MaxSpeed = 50f;
 
     /// <summary>Seconds of play: a day.</summary>

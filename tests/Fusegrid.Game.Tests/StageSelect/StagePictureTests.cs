@@ -63,18 +63,7 @@ public sealed class StagePictureTests
             float v = (h - 0.5f - y + Margin) / (h + (2 * Margin));
             int px = r.x + (int)(u * r.width);
             int py = r.y + (int)(v * r.height);
-            float sr = 0f, sg = 0f, sb = 0f;
-            for (int dy = -1; dy <= 1; dy++)
-            {
-                for (int dx = -1; dx <= 1; dx++)
-                {
-                    (byte pr, byte pg, byte pb, _) = png[px + dx, py + dy];
-                    sr += pr;
-                    sg += pg;
-                    sb += pb;
-                }
-            }
-            return (sr / 9f, sg / 9f, sb / 9f);
+            return TerrainColours.Around(png, px, py);
         }
 
         static bool Dirt((float R, float G, float B) c) => c.R > c.G && c.G > c.B && c.R > 150f;
