@@ -1,8 +1,17 @@
 namespace Fusegrid.Platform;
 
-/// <summary>Frame time, real time and the frame count of one world.</summary>
+/// <summary>Step time, real time and the step count of one world.</summary>
 public sealed class TimeState
 {
+    /// <summary>
+    /// The world moves on in steps of this much real time at normal speed. Play is a function of
+    /// the steps alone, so the same presses give the same run at any frame rate.
+    /// </summary>
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Most steps one step of real time may be cut into (the fastest play speed).</summary>
+    public const int MaxStepRate = 3;
+
     public float deltaTime { get; private set; }
 
     public float unscaledDeltaTime { get; private set; }
@@ -32,6 +41,9 @@ public sealed class TimeState
 public static class Time
 {
     public static float deltaTime => World.Current.Time.deltaTime;
+
+    /// <summary>The stage's step: what one step of play moves a stage on, whatever the play speed.</summary>
+    public const float fixedDeltaTime = TimeState.FixedStep;
 
     public static float unscaledDeltaTime => World.Current.Time.unscaledDeltaTime;
 

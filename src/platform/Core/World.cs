@@ -108,6 +108,12 @@ public sealed class World
     /// <summary>Set when the app asked to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>
+    /// How many steps of the world one step of real time holds (1, or 2 or 3 in fast play); asked
+    /// before each step of real time. None: one.
+    /// </summary>
+    public Func<int>? StepRate { get; set; }
+
     public Scene ActiveScene
     {
         get

@@ -31,6 +31,9 @@ public sealed class RunNumbersTests
         Assert.Equal(stats.LongestChain.ToString(), Value(1));
         Assert.Equal(stats.moneyEarned.ToString(), Value(3));
         Assert.Equal(stats.moneySpent.ToString(), Value(4));
-        Assert.Equal(RunNumbers.Clock(stats.StageTime), Value(6));
+        // The clock as it stood when the panel opened, a step or two before the bot looked.
+        string[] shown = Value(6).Split(':');
+        float shownSeconds = (int.Parse(shown[0]) * 60) + int.Parse(shown[1]);
+        Assert.InRange(shownSeconds, MathF.Floor(stats.StageTime) - 1f, stats.StageTime);
     }
 }
