@@ -95,7 +95,10 @@ public sealed class TutorialBuildTower : TutorialScript
         {
             return;
         }
-        StepShared();
+        if (!StepShared())
+        {
+            return;
+        }
         switch (state)
         {
             case State.s1:

@@ -62,7 +62,10 @@ public sealed class TutorialRemocon : TutorialScript
         {
             return;
         }
-        StepShared();
+        if (!StepShared())
+        {
+            return;
+        }
         switch (state)
         {
             case State.s1:
