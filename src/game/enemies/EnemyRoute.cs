@@ -11,7 +11,11 @@ public sealed class EnemyRoute : Behaviour
 {
     private static readonly Dictionary<GameObject, EnemyRouteData> dictGoToEnemyRouteData = new();
 
+    /// <summary>The schedule's clock: what the enemies' start times are read against.</summary>
     public float curtime;
+
+    /// <summary>Seconds actually played since the waves began; the schedule's clock may be moved on, this never is.</summary>
+    public float playedTime;
     public List<EnemyData> listEnemyData = new();
     public int nextEnemyNo;
     private CommonData? com;
@@ -138,6 +142,7 @@ public sealed class EnemyRoute : Behaviour
     {
         com = CommonData.GetInstance();
         curtime = 0f;
+        playedTime = 0f;
         listEnemyData = new List<EnemyData>();
         string? previousName = null;
         EnemyRouteData? route = null;
@@ -168,7 +173,9 @@ public sealed class EnemyRoute : Behaviour
         {
             return;
         }
-        curtime += Time.deltaTime * com.playSpeed;
+        float step = Time.deltaTime * com.playSpeed;
+        curtime += step;
+        playedTime += step;
         while (nextEnemyNo < listEnemyData.Count && curtime >= listEnemyData[nextEnemyNo].startTime)
         {
             EnemyData data = listEnemyData[nextEnemyNo];

@@ -21,8 +21,8 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
     /// <summary>Most bombs that went off in one chain this stage.</summary>
     public int LongestChain => _com?.bombMananger?.longestChain ?? 0;
 
-    /// <summary>Seconds of stage time since the waves began.</summary>
-    public float StageTime => _route?.curtime ?? 0f;
+    /// <summary>Seconds of stage time played since the waves began, whatever the schedule's clock says.</summary>
+    public float StageTime => _route?.playedTime ?? 0f;
 
     protected override void Awake()
     {
