@@ -151,12 +151,12 @@ public sealed partial class CommonData
         }
         else if (money < row.starMoney)
         {
-            lines.Add(FormatText(GetText("StarMoneyFailed"), row.starMoney));
+            lines.Add(TextFormat.Apply(GetText("StarMoneyFailed"), row.starMoney));
         }
         else
         {
             stars += 1;
-            lines.Add(FormatText(GetText("StarMoneySuccess"), row.starMoney));
+            lines.Add(TextFormat.Apply(GetText("StarMoneySuccess"), row.starMoney));
         }
 
         if (IsTutorialStage(stageId))
@@ -216,19 +216,5 @@ public sealed partial class CommonData
         Array.Sort(slots, StringComparer.Ordinal);
         saveData.towerSlotList = slots;
         saveData.towerSlotCount = slots.Length;
-    }
-
-    /// <summary>A table text with one number put in; a damaged placeholder shows the text as it is.</summary>
-    private static string FormatText(string format, int value)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, value);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("Bad placeholder in text : " + format);
-            return format;
-        }
     }
 }
