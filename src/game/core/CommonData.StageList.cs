@@ -55,11 +55,34 @@ public sealed partial class CommonData
                 stageImage = cols[3],
                 starMoney = ParseStageListInt(cols[4], lineNo, 5),
             };
-            string nameKey = cols[2];
-            row.stageName = nameKey.Length == 0 || nameKey == "null"
-                ? GetText("StageNamePrefix") + " " + cols[1]
-                : GetText(nameKey);
+            row.stageNameKey = cols[2];
+            row.stageNoText = cols[1];
+            row.stageName = StageName(row);
             list.Add(row);
+        }
+    }
+
+    private string StageName(StageListData row) =>
+        row.stageNameKey.Length == 0 || row.stageNameKey == "null"
+            ? GetText("StageNamePrefix") + " " + row.stageNoText
+            : GetText(row.stageNameKey);
+
+    /// <summary>Stage and tower names read again from the text tables, after a change of language.</summary>
+    internal void RefreshCatalogueNames()
+    {
+        if (stageList is not null)
+        {
+            foreach (StageListData row in stageList)
+            {
+                row.stageName = StageName(row);
+            }
+        }
+        if (dicTowerIdToTowerData is not null)
+        {
+            foreach (TowerData row in dicTowerIdToTowerData.Values)
+            {
+                row.name = GetText(row.towerId);
+            }
         }
     }
 

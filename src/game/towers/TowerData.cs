@@ -21,7 +21,7 @@ public sealed class TowerData
     /// <summary>Key of the row; also the text key of the display name.</summary>
     public string towerId = string.Empty;
 
-    /// <summary>Display name, looked up once when the table is read.</summary>
+    /// <summary>Display name, looked up when the table is read and again when the language changes.</summary>
     public string name = string.Empty;
 
     public GameObject? prefab;
