@@ -126,6 +126,13 @@ public sealed partial class CommonData
         }
 
         dicEnemyTimeToEnemyData = LoadStageSchedule(stageId);
+        string? routeProblem = EnemyRoute.CheckScheduleRoutes(dicEnemyTimeToEnemyData);
+        if (routeProblem is not null)
+        {
+            dicEnemyTimeToEnemyData = null;
+            RefuseStage(ScheduleName(stageId) + " " + routeProblem);
+            return;
+        }
 
         enemyFolder = new GameObject("EnemyFolder");
         enemyRoute = GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
@@ -206,7 +213,7 @@ public sealed partial class CommonData
     {
         try
         {
-            return EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+            return EnemyData.LoadStageEnemy(ScheduleName(stageId));
         }
         catch (Exception e)
         {
@@ -214,6 +221,8 @@ public sealed partial class CommonData
             return null;
         }
     }
+
+    private static string ScheduleName(int stageId) => string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId);
 
     /// <summary>
     /// The frame's advance: the selection blinks on frame time; in the play states the grid

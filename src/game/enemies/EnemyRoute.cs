@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fusegrid.Platform;
 
@@ -72,6 +73,52 @@ public sealed class EnemyRoute : Behaviour
         data.enemyCount = 0;
         dictGoToEnemyRouteData[enemyRoute] = data;
         return data;
+    }
+
+    /// <summary>
+    /// Reads every route the schedule names before the stage is set up, so a schedule that
+    /// names a route the stage lacks, or one that cannot be walked, is refused as a whole.
+    /// The problem of the first such line of the file, or null when every route reads.
+    /// </summary>
+    internal static string? CheckScheduleRoutes(SortedDictionary<float, EnemyData>? schedule)
+    {
+        if (schedule is null)
+        {
+            return null;
+        }
+        int firstLine = int.MaxValue;
+        string? problem = null;
+        foreach (EnemyData data in schedule.Values)
+        {
+            if (data.tableLine >= firstLine)
+            {
+                continue;
+            }
+            string path = GetRouteName(data.enemyRouteName);
+            string? found = null;
+            GameObject? route = GameObject.Find(path);
+            if (route is null)
+            {
+                found = "there is no route " + path + " on the stage";
+            }
+            else
+            {
+                try
+                {
+                    GetRouteList(route);
+                }
+                catch (InvalidOperationException e)
+                {
+                    found = e.Message;
+                }
+            }
+            if (found is not null)
+            {
+                firstLine = data.tableLine;
+                problem = "line " + firstLine.ToString(CultureInfo.InvariantCulture) + ": " + found;
+            }
+        }
+        return problem;
     }
 
     /// <summary>"EnemyRoute3" looks for "EnemyRoute3Count", then 2, then "EnemyRouteCount".</summary>

@@ -303,7 +303,7 @@ public sealed class UndoLog : Behaviour
         {
             _shownMoney = refund;
             string sign = refund >= 0 ? "+" : "−";
-            caption.text = string.Format(CultureInfo.InvariantCulture, _format, sign + Math.Abs(refund).ToString(CultureInfo.InvariantCulture));
+            caption.text = TextFormat.Apply(_format, sign + Math.Abs(refund).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

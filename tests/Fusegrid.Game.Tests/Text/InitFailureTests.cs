@@ -54,4 +54,17 @@ public sealed class InitFailureTests : IDisposable
         Assert.Equal(101, Assert.Single(_box.Com.stageList!).stageId);
         Assert.Null(_box.Com.bombMananger);
     }
+
+    [Fact]
+    public void A_ten_megabyte_tower_line_reaches_the_error_window_with_its_number()
+    {
+        _box.Write("text/english.tsv", "CatchException\tc\tStart-up failed.");
+        _box.Write("StageList.csv", "101,1,null,P,100");
+        _box.Write("TowerData.csv", "TowerBomb,T,x,0", "TowerSlow,T,x,0," + new string('1', 10_000_000));
+        _box.Com.saveAppData.lang = (int)LANGUAGE.ENGLISH;
+
+        _box.Com.Init();
+
+        Assert.Equal("Start-up failed.\nTowerData line 2: the line is longer than " + TowerData.MaxLineLength + " characters", ErrorWindowMessage());
+    }
 }
