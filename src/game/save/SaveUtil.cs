@@ -33,6 +33,8 @@ public static class SaveUtil
     /// <summary>The persistent data folder the files live in; null until the first operation.</summary>
     private static string? _folder;
 
+    private static bool _backupFailureReported;
+
     /// <summary>The cipher key text (a build setting). Never log it.</summary>
     internal static string EncryptKey => Encoding.UTF8.GetString(SaveCipherKey.Bytes);
 
@@ -198,6 +200,7 @@ public static class SaveUtil
     {
         SavePath = null;
         _folder = null;
+        _backupFailureReported = false;
     }
 
     /// <summary>
@@ -253,14 +256,43 @@ public static class SaveUtil
     }
 
     /// <summary>
-    /// Copies the slot file about to be replaced: a readable one becomes the backup, an
-    /// unreadable one is set aside as damaged so nothing the player had is thrown away.
+    /// Keeps the slot file about to be replaced: a readable one becomes the backup, an
+    /// unreadable one is set aside as damaged so nothing the player had is thrown away. When
+    /// this fails (a folder in place of the backup, a link in place of the slot) the save goes
+    /// on all the same: the new record matters more than the copy of the old one.
     /// </summary>
     private static void KeepPrevious(string target, string tmp)
     {
-        if (!File.Exists(target) || !TrySlotNumber(target, out int no))
+        if (!TrySlotNumber(target, out int no))
         {
             return;
+        }
+        try
+        {
+            KeepPreviousOf(no, target, tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once per folder: the same cause would otherwise fill the log on every save.
+            if (!_backupFailureReported)
+            {
+                _backupFailureReported = true;
+                Log.Warning("The previous save of slot " + no + " could not be kept as its backup; the save goes on without it : " + e.Message);
+            }
+        }
+    }
+
+    private static void KeepPreviousOf(int no, string target, string tmp)
+    {
+        SaveFileEntry entry = SaveFileEntry.Of(target);
+        if (!entry.Exists)
+        {
+            return;
+        }
+        if (!entry.IsPlain || entry.Length > DamagedCopies.MaxBytes)
+        {
+            // Not a file the game wrote: nothing to keep, and nothing to follow or copy.
+            throw new IOException(Path.GetFileName(target) + " is " + (entry.IsPlain ? entry.Length + " bytes" : entry.What) + ".");
         }
         byte[] old;
         try
