@@ -29,6 +29,11 @@ internal static class SaveFileLayout
         int at = 0;
         ReadOnlySpan<byte> ivBytes = NextField(file, ref at, "vector");
         ReadOnlySpan<byte> dataBytes = NextField(file, ref at, "data");
+        // The game writes nothing after the Base64 text: bytes there mean a length was changed.
+        if (at != file.Length)
+        {
+            throw new InvalidDataException("The save file is damaged: " + (file.Length - at) + " bytes follow the data.");
+        }
         iv = Encoding.UTF8.GetString(ivBytes);
         base64 = Encoding.UTF8.GetString(dataBytes);
     }

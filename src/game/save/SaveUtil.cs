@@ -235,7 +235,7 @@ public static class SaveUtil
     {
         string tmp = FilePath(TempFile);
         string json = JsonUtility.ToJson(obj);
-        EncryptAesBase64(json, out string iv, out string base64);
+        EncryptAesBase64(SaveRecordSeal.Seal(json), out string iv, out string base64);
         if (Log.IsEnabled(LogLevel.Debug))
         {
             // The whole record in the clear: only when debug lines are asked for.
@@ -355,15 +355,24 @@ public static class SaveUtil
         return Decode<T>(file);
     }
 
-    private static T Decode<T>(byte[] file)
+    internal static T Decode<T>(byte[] file)
     {
         SaveFileLayout.Parse(file, out string iv, out string base64);
         try
         {
-            DecryptAesBase64(base64, iv, out string json);
-            if (Log.IsEnabled(LogLevel.Debug))
+            DecryptAesBase64(base64, iv, out string text);
+            // The debug line shows the record as it was written, or the whole text when its check fails.
+            string json = text;
+            try
             {
-                Log.Debug("[Decrypt]json:" + json);
+                json = SaveRecordSeal.Open(text);
+            }
+            finally
+            {
+                if (Log.IsEnabled(LogLevel.Debug))
+                {
+                    Log.Debug("[Decrypt]json:" + json);
+                }
             }
             T record = JsonUtility.FromJson<T>(json);
             if (record is SaveData progress)
@@ -400,6 +409,12 @@ public static class SaveUtil
     internal static void DecryptAesBase64(string base64, string iv, out string json)
     {
         byte[] src = Convert.FromBase64String(base64);
+        // The decoder lets line breaks and the unused low bits of the last digit pass; the game
+        // writes one form only, so any other is a changed file.
+        if (!string.Equals(Convert.ToBase64String(src), base64, StringComparison.Ordinal))
+        {
+            throw new FormatException("its Base64 text is not as the game writes it.");
+        }
         DecryptAes(src, iv, out byte[] dst);
         json = StrictUtf8.GetString(dst).Trim('\0');
     }
