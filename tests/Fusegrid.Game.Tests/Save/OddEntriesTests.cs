@@ -183,6 +183,8 @@ public sealed class OddEntriesTests : IDisposable
         Assert.Equal(4, SaveUtil.Load(0)!.starCount);
         Assert.Single(Warnings().GetRange(warningsBefore, Warnings().Count - warningsBefore), w => w.Contains("backup", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(_folder.Path, "savetmp*.dat"));
+        // The save took the link's place; nothing was written where it pointed.
+        Assert.False(File.Exists(_folder.Path + "/gone.dat"));
     }
 
     [DllImport("libc", SetLastError = true)]
