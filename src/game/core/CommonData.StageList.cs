@@ -209,8 +209,8 @@ public sealed partial class CommonData
             saveData.clearStageList.Add(new ClearStageData { stageId = stageId, star = stars, gameModeMax = saveData.gameMode });
         }
 
-        // A replay pays its stars again, even below the stage's best.
-        saveData.starCount += stars;
+        // A replay pays its stars again, even below the stage's best, up to the most a player holds.
+        saveData.starCount = (int)Math.Min((long)saveData.starCount + stars, SaveRecordCheck.MaxStarCount);
 
         if (stageId == LastStageId && saveData.towerSlotCount == 2)
         {
