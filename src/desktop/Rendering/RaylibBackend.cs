@@ -36,6 +36,7 @@ public sealed class RaylibBackend : IGameBackend
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (back, menus); the window's close button still closes.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input.ListenForPresses();
     }
 
     public IInputSource Input => _input;
@@ -159,6 +160,7 @@ public sealed class RaylibBackend : IGameBackend
             return;
         }
         _open = false;
+        _input.Dispose();
         if (Fonts.Provider is RaylibFontProvider fonts)
         {
             fonts.Unload();
