@@ -68,6 +68,30 @@ public static class Log
 
     public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
+    /// <summary>
+    /// A line for the log file alone, never the console: what the native libraries say, which
+    /// is for whoever reads the log after a fault, not for the player.
+    /// </summary>
+    public static void WriteToFile(LogLevel level, string text)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+        lock (Gate)
+        {
+            _file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + Tag(level) + " " + text);
+        }
+    }
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO ",
+        LogLevel.Warning => "WARN ",
+        _ => "ERROR",
+    };
+
     public static void Write(LogLevel level, string text)
     {
         if (level < MinimumLevel)
@@ -76,14 +100,7 @@ public static class Log
         }
         lock (Gate)
         {
-            string tag = level switch
-            {
-                LogLevel.Debug => "DEBUG",
-                LogLevel.Info => "INFO ",
-                LogLevel.Warning => "WARN ",
-                _ => "ERROR",
-            };
-            string line = tag + " " + text;
+            string line = Tag(level) + " " + text;
             if (ToConsole)
             {
                 if (level >= LogLevel.Warning)
