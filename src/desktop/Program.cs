@@ -65,6 +65,11 @@ internal static class Program
         // No other game uses the folder now, so temporary files left by a killed one can go.
         SaveUtil.DeleteStaleTemporaryFiles();
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
+        if (folderLock.CannotWrite is { } why)
+        {
+            // A read-only folder is no reason not to play; the player must know nothing will stay.
+            Log.Warning("The data folder " + Application.persistentDataPath + " cannot be written (" + why + "): the game runs, but progress cannot be saved.");
+        }
         AdvertStandIn.Outcome = options.Adverts;
         AdvertStandIn.LoadDelay = options.AdvertDelay;
 
