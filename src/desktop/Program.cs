@@ -105,6 +105,12 @@ internal static class Program
             return 1;
         }
         backend.FixedFrameTime = options.FrameTime ?? 0f;
+        using X11ScreenAwake? screenAwake = X11ScreenAwake.TryOpen(out string noScreenAwake);
+        if (screenAwake is null)
+        {
+            Log.Info("The screen saver cannot be held off during a stage (" + noScreenAwake + ")");
+        }
+        Screen.awakeControl = screenAwake;
         StartClock.Mark("window");
         RaylibFontProvider fonts = fontsAhead.GetAwaiter().GetResult();
         Fonts.Provider = fonts;
@@ -134,6 +140,7 @@ internal static class Program
         host.LoadScene(sceneName);
         StartClock.Mark("scene");
         Run(host, backend, options);
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;

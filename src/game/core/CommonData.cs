@@ -118,6 +118,7 @@ public sealed partial class CommonData
 
             InitGraphics();
             FullscreenKey.Ensure();
+            StageAwake.Ensure();
             initOnce = true;
         }
         catch (Exception e)
@@ -145,8 +146,9 @@ public sealed partial class CommonData
         {
             QualitySettings.shadowDistance = 70f;
         }
-        // The screen never dims or sleeps while the game runs.
-        Screen.sleepTimeout = -1;
+        // The desktop may dim and sleep the screen as it likes; a playing stage holds it off
+        // (StageAwake), since a long wave has no input.
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }
 
     /// <summary>Collects garbage, then goes to the stage select screen.</summary>
