@@ -138,6 +138,10 @@ internal static class Program
         using var host = new GameHost(backend);
         Log.Info("Fusegrid started on scene " + sceneName + " in a " + options.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + options.Height.ToString(System.Globalization.CultureInfo.InvariantCulture) + " window");
         host.LoadScene(sceneName);
+        if (folderLock.CannotWrite is { } reason && sceneName != PlatformDemoScene.Name)
+        {
+            Fusegrid.Game.CommonData.GetInstance().ShowCannotSave(reason);
+        }
         StartClock.Mark("scene");
         Run(host, backend, options);
         Screen.sleepTimeout = SleepTimeout.SystemSetting;

@@ -101,6 +101,8 @@ public sealed class ReadOnlyFolderWindowTests
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
         Assert.Single(game.Output.Split('\n'), l => l.Contains(Notice, StringComparison.Ordinal));
         Assert.DoesNotContain("already running", game.Output, StringComparison.Ordinal);
+        // The player hears of it in the game's own error window too.
+        Assert.Contains("ERROR The save folder cannot be written, so progress will not be kept.", game.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]
