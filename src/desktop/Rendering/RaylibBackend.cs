@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IGameBackend
         {
             throw new InvalidOperationException(problem);
         }
+        NativeLibraryLines.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);

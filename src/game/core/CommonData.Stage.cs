@@ -217,6 +217,7 @@ public sealed partial class CommonData
         }
         catch (Exception e)
         {
+            Log.Warning("The enemy schedule of stage " + stageId.ToString(CultureInfo.InvariantCulture) + " could not be read : " + e);
             ShowErrorMsg(GetText("CatchException") + "\n" + e.Message, false);
             return null;
         }

@@ -175,6 +175,7 @@ public static class SaveUtil
         }
         catch (Exception e)
         {
+            Log.Warning("The save slots could not be listed : " + e);
             ShowError(e.Message);
             return null;
         }
@@ -448,7 +449,12 @@ public static class SaveUtil
         return aes;
     }
 
-    private static void ShowFailure(string textKey, Exception e) => ShowError(Text(textKey) + "\n" + e.Message);
+    private static void ShowFailure(string textKey, Exception e)
+    {
+        // The window says why (an error line of its own); the log keeps where it came from.
+        Log.Warning(textKey + " came from : " + e);
+        ShowError(Text(textKey) + "\n" + e.Message);
+    }
 
     private static void ShowError(string text)
     {
