@@ -43,6 +43,10 @@ public sealed class ExtraBombsInPlayTests
         }
         Assert.Equal(extraBombs + 1, tower.PatternCount);
         Assert.Equal(upgrades > 0, tower.upgradeCount > level);
+        // What the open panel's preview promises: a bomb on each of these cells.
+        stage.TapCell(5, 5);
+        var promised = EngineObject.FindObjectOfType<FirePreview>()!.plan.seeds.Select(b => (b.X, b.Y)).ToList();
+        Assert.Equal(Enumerable.Range(0, tower.PatternCount).Select(i => Cell(tower.GetPatternPosition(i))), promised);
         stage.Tap("/Canvas/ButtonChangeStageState");
 
         (int[] laid, int[] blasts) = CountBombs(stage, tower, seconds: 90f);
@@ -108,6 +112,8 @@ public sealed class ExtraBombsInPlayTests
         Assert.False(stage.Lost);
         return (laid, blasts);
     }
+
+    private static (int, int) Cell(Vector3 p) => (BombManager.ToCell(p.X), BombManager.ToCell(p.Y));
 
     private static TowerBomb TowerAt(int x, int y) =>
         EngineObject.FindObjectsOfType<TowerBomb>().Single(t => BombManager.ToCell(t.transform.position.X) == x && BombManager.ToCell(t.transform.position.Y) == y);
