@@ -10,6 +10,9 @@ public sealed partial class CommonData
 
     public int money;
 
+    /// <summary>Money the stage began with, for the run's numbers at its end.</summary>
+    public int startMoney;
+
     /// <summary>Hearts left; may go below 0, shown as 0.</summary>
     public int heart;
 
@@ -78,6 +81,7 @@ public sealed partial class CommonData
         selectedObj = null;
         stageClearFlag = false;
         money = 0;
+        startMoney = 0;
         heart = 10;
         remoconPrice = 0;
         haveRemocon = false;
@@ -113,6 +117,7 @@ public sealed partial class CommonData
 
         bool bonusMode = saveData.gameMode is (int)GameMode.Easy or (int)GameMode.Normal;
         money = stageConfig.Money + (bonusMode ? 500 : 0);
+        startMoney = money;
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;
         // The laboratory's detonator stands in for buying it here; a stage that sells none (the

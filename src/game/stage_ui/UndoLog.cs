@@ -247,6 +247,7 @@ public sealed class UndoLog : Behaviour
         Deselect(place.gameObject);
         Destroy(place.gameObject);
         _com.money -= step.money;
+        RunStats.Sold(-step.money);
         GameObject go = Instantiate(prefab, step.position, step.rotation);
         TowerBase? tower = go.GetComponent<TowerBase>();
         if (tower is not null)
