@@ -85,6 +85,6 @@ public sealed class HesitatingPlayerTests
         Assert.InRange(stats.StageTime, played - 0.15f, played + 0.15f);
         t.Frames(3);
         Transform numbers = GameObject.Find("/CanvasStageClear/StageClearUI/StageClear/RunNumbers")!.transform;
-        Assert.Equal(RunNumbers.Clock(stats.StageTime), numbers.Find("Row6/Value")!.GetComponent<Fusegrid.Platform.Text>()!.text);
+        Assert.Equal(RunNumbers.Clock(stats.StageTime), numbers.Find("Row9/Value")!.GetComponent<Fusegrid.Platform.Text>()!.text);
     }
 }
