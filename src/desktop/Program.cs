@@ -65,6 +65,11 @@ internal static class Program
         // No other game uses the folder now, so temporary files left by a killed one can go.
         SaveUtil.DeleteStaleTemporaryFiles();
         Log.OpenFile(Path.Combine(Application.persistentDataPath, "fusegrid.log"));
+        if (folderLock.CannotWrite is { } why)
+        {
+            // A read-only folder is no reason not to play; the player must know nothing will stay.
+            Log.Warning("The data folder " + Application.persistentDataPath + " cannot be written (" + why + "): the game runs, but progress cannot be saved.");
+        }
         AdvertStandIn.Outcome = options.Adverts;
         AdvertStandIn.LoadDelay = options.AdvertDelay;
 
@@ -100,6 +105,12 @@ internal static class Program
             return 1;
         }
         backend.FixedFrameTime = options.FrameTime ?? 0f;
+        using X11ScreenAwake? screenAwake = X11ScreenAwake.TryOpen(out string noScreenAwake);
+        if (screenAwake is null)
+        {
+            Log.Info("The screen saver cannot be held off during a stage (" + noScreenAwake + ")");
+        }
+        Screen.awakeControl = screenAwake;
         StartClock.Mark("window");
         RaylibFontProvider fonts = fontsAhead.GetAwaiter().GetResult();
         Fonts.Provider = fonts;
@@ -127,8 +138,13 @@ internal static class Program
         using var host = new GameHost(backend);
         Log.Info("Fusegrid started on scene " + sceneName + " in a " + options.Width.ToString(System.Globalization.CultureInfo.InvariantCulture) + "x" + options.Height.ToString(System.Globalization.CultureInfo.InvariantCulture) + " window");
         host.LoadScene(sceneName);
+        if (folderLock.CannotWrite is { } reason && sceneName != PlatformDemoScene.Name)
+        {
+            Fusegrid.Game.CommonData.GetInstance().ShowCannotSave(reason);
+        }
         StartClock.Mark("scene");
         Run(host, backend, options);
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;

@@ -17,15 +17,10 @@ public sealed class AdvertWindowTests
         Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the click needs xdotool (apt-get install xdotool)");
         string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
         // "Watch the video" sits 180 left of the centre and 160 below it: (460, 520) from the top-left.
-        // A click that falls between two slow frames is lost and changes nothing, so it is made
-        // again until the game says the video is on (a second one lands on the reel, harmlessly).
-        bool shown = false;
-        for (int attempt = 0; attempt < 10 && !shown; attempt++)
-        {
-            GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "460", "520", "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            shown = game.WaitForLine("Rewarded video shown", TimeSpan.FromSeconds(3));
-        }
-        Assert.True(shown, "the click did not start the video:\n" + game.Output);
+        // A quick click, as a player makes one: the game keeps it even when its press and release
+        // both fall between two frames.
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "460", "520", "click", "1");
+        Assert.True(game.WaitForLine("Rewarded video shown", StartTimeout), "the click did not start the video:\n" + game.Output);
         XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
 

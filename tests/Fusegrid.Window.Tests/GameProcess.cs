@@ -10,6 +10,12 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _lines = new();
 
     public GameProcess(string display, params string[] args)
+        : this(display, null, args)
+    {
+    }
+
+    /// <summary>The game with <paramref name="environment"/> added to the test's own.</summary>
+    public GameProcess(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Fusegrid.Desktop.dll");
         var info = new ProcessStartInfo("dotnet")
@@ -25,6 +31,10 @@ internal sealed class GameProcess : IDisposable
             info.ArgumentList.Add(a);
         }
         info.Environment["DISPLAY"] = display;
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
         _process = Process.Start(info) ?? throw new InvalidOperationException("the game did not start");
         _process.OutputDataReceived += (_, e) => Keep(e.Data);
         _process.ErrorDataReceived += (_, e) => Keep(e.Data);

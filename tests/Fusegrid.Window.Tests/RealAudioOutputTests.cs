@@ -60,14 +60,17 @@ public sealed class RealAudioOutputTests : IDisposable
         // The native sound library reads the server address from the process environment.
         Assert.Equal(0, setenv("PULSE_SERVER", "unix:" + socket, 1));
 
-        IAudioOutput output = DesktopAudio.Open();
-        Assert.True(output.IsDevice, "the sound device did not open on the null sink");
+        RaylibAudioOutput? device = RaylibAudioOutput.TryOpen(out string why);
+        Assert.True(device is not null, "the sound device did not open on the null sink: " + why);
 
         using Process recorder = Start("parec", "-s", "unix:" + socket, "-d", "nullsink.monitor", "--raw", "--format=s16le", "--rate=22050", "--channels=1", "--latency-msec=20");
         var recorded = new MemoryStream();
         Task copy = recorder.StandardOutput.BaseStream.CopyToAsync(recorded);
         // The recorder is listening once the sink's silence starts to arrive.
         Assert.True(WaitForBytes(recorded, 1, copy), "the recorder captured nothing from the sink");
+        // A busy machine can hold the game between starting a sound and its next word on the
+        // loudness: here the sink plays on for a fifth of a second before that word comes.
+        AudioDevice.Use(new LateLoudness(device, () => WaitForBytes(recorded, RecordedLength(recorded) + (BytesPerSecond / 5), copy)));
 
         string previousRoot = Resources.Root;
         try
@@ -92,11 +95,13 @@ public sealed class RealAudioOutputTests : IDisposable
                     Assert.NotNull(manager.PlaySE("bom14"));
                     break;
             }
-            // Real time has to pass for the card to play it: frames at about 60 a second.
-            for (int i = 0; i < 90; i++)
+            // Frames paced by the sink's own clock: one for each sixtieth of a second it has
+            // played, for a second and a half.
+            long end = RecordedLength(recorded) + (BytesPerSecond * 3 / 2);
+            while (RecordedLength(recorded) < end)
             {
                 host.RunFrame();
-                Thread.Sleep(16);
+                Assert.True(WaitForBytes(recorded, RecordedLength(recorded) + (BytesPerSecond / 60), copy), "the recorder stopped while the game played");
             }
         }
         finally
@@ -104,7 +109,7 @@ public sealed class RealAudioOutputTests : IDisposable
             Resources.Root = previousRoot;
         }
         // The tail of the sound still on its way: another 0.3 s of samples.
-        Assert.True(WaitForBytes(recorded, RecordedLength(recorded) + 22050 * 2 * 3 / 10, copy), "the recorder stopped before the sound's end");
+        Assert.True(WaitForBytes(recorded, RecordedLength(recorded) + (BytesPerSecond * 3 / 10), copy), "the recorder stopped before the sound's end");
         // An interrupted recorder writes out what it still holds.
         _ = kill(recorder.Id, 2);
         if (!recorder.WaitForExit(5000))
@@ -125,6 +130,9 @@ public sealed class RealAudioOutputTests : IDisposable
             Assert.True(loudest < 0.001, "a muted game was heard (loudest 0.1 s RMS " + loudest + ")");
         }
     }
+
+    /// <summary>The recorder's 16-bit mono samples at 22,050 a second.</summary>
+    private const int BytesPerSecond = 22050 * 2;
 
     // The copy task writes the stream while the test reads its length: a plain 64-bit read, enough to poll.
     private static long RecordedLength(MemoryStream recorded) => recorded.Length;
@@ -230,4 +238,30 @@ public sealed class RealAudioOutputTests : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
+
+    /// <summary>The sound card, with a pause after each start before the source says how loud it is.</summary>
+    private sealed class LateLoudness(IAudioOutput device, Func<bool> pause) : IAudioOutput
+    {
+        public string Name => device.Name;
+
+        public bool IsDevice => device.IsDevice;
+
+        public void Start(AudioVoice voice)
+        {
+            device.Start(voice);
+            Assert.True(pause(), "the recorder stopped after a start");
+        }
+
+        public void Stop(AudioVoice voice) => device.Stop(voice);
+
+        public void Pause(AudioVoice voice) => device.Pause(voice);
+
+        public void Resume(AudioVoice voice) => device.Resume(voice);
+
+        public void Update(AudioVoice voice, float volume, float pitch) => device.Update(voice, volume, pitch);
+
+        public void Release(AudioClip clip) => device.Release(clip);
+
+        public void Dispose() => device.Dispose();
+    }
 }

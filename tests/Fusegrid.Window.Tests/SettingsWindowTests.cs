@@ -8,13 +8,11 @@ public sealed class SettingsWindowTests
 {
     private static readonly TimeSpan Wait = TimeSpan.FromSeconds(30);
 
-    /// <summary>Holds a key down until the game says a frame saw it, so no press falls between two slow frames.</summary>
+    /// <summary>A quick tap of a key, as a player makes one, then the game's word that a frame saw it.</summary>
     private static void KeySeen(GameProcess game, string display, string key, string line, int count)
     {
-        GameProcess.RunTool(display, "xdotool", "keydown", key);
-        bool seen = game.WaitForLine(line, Wait, count);
-        GameProcess.RunTool(display, "xdotool", "keyup", key);
-        Assert.True(seen, key + " was not seen:\n" + game.Output);
+        GameProcess.RunTool(display, "xdotool", "key", key);
+        Assert.True(game.WaitForLine(line, Wait, count), key + " was not seen:\n" + game.Output);
     }
 
     [WindowFact]
@@ -31,18 +29,10 @@ public sealed class SettingsWindowTests
                 Assert.True(first.WaitForLine("Target frame rate : 30", Wait), "the game did not start:\n" + first.Output);
                 string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
                 // The Graphics button sits at (865, 480) of the 1280 x 720 layout: three quarters of that, from the top-left.
-                // A click whose press and release both fall between two slow frames is lost and
-                // changes nothing, so it is made again until the game says Graphics is open.
-                bool opened = false;
-                for (int attempt = 0; attempt < 6 && !opened; attempt++)
-                {
-                    GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "648", "180", "mousedown", "1", "sleep", "0.3", "mouseup", "1");
-                    opened = first.WaitForLine("Settings category : Graphics", TimeSpan.FromSeconds(5));
-                }
-                Assert.True(opened, "the press did not open Graphics:\n" + first.Output);
+                // A quick click: kept even when its press and release both fall between two frames.
+                GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "648", "180", "click", "1");
+                Assert.True(first.WaitForLine("Settings category : Graphics", Wait), "the click did not open Graphics:\n" + first.Output);
                 // The keyboard: two rows on to the frame-rate row, its next option, back out (which stores it), then F11.
-                // Tab then Down (both move on): the same key twice could be let go and pressed
-                // again within one frame, which a frame sees as held.
                 KeySeen(first, display, "Tab", "Property grid key : focus", 1);
                 KeySeen(first, display, "Down", "Property grid key : focus", 2);
                 KeySeen(first, display, "Right", "Property grid key : step", 1);

@@ -15,15 +15,23 @@ public sealed class StageSelectWindowTests
         Assert.True(game.WaitForLine("Stage select : 12 stages, 3 playable", StartTimeout), "the stage select did not open:\n" + game.Output);
         Assert.True(TestDisplay.FindOnPath("xdotool") is not null, "the drag needs xdotool (apt-get install xdotool)");
         string window = GameProcess.RunTool(display, "xdotool", "search", "--sync", "--name", "^Fusegrid$").Split('\n')[0].Trim();
-        // A fresh save opens on the first card; drag the list a card's width (280 pixels) to the left, slowly, as a person does.
+        // A fresh save opens on the first card; drag the list a card's width (280 pixels) to the left.
+        // Each step waits for the game to have seen it: the press where it was made, the pointer
+        // at its end with the list standing still under it (so letting go snaps, not flings), and
+        // the list at rest after the release.
+        GameProcess.RunTool(display, "xdotool", "mousemove", "--window", window, "700", "300", "mousedown", "1");
+        Assert.True(game.WaitForLine("Scroll list held at item 0", StartTimeout), "the press on the list was not seen:\n" + game.Output);
+        // Three small steps that stay nearer the first card, then the rest of the way.
         GameProcess.RunTool(
             display,
             "xdotool",
-            "mousemove", "--window", window, "700", "300", "sleep", "0.2", "mousedown", "1",
-            "mousemove", "--window", window, "640", "300", "sleep", "0.1",
-            "mousemove", "--window", window, "560", "300", "sleep", "0.1",
-            "mousemove", "--window", window, "480", "300", "sleep", "0.1",
-            "mousemove", "--window", window, "400", "300", "sleep", "0.5", "mouseup", "1");
+            "mousemove", "--window", window, "660", "300",
+            "mousemove", "--window", window, "620", "300",
+            "mousemove", "--window", window, "580", "300",
+            "mousemove", "--window", window, "400", "300");
+        bool held = game.WaitForLine("Scroll list held still at item 1", StartTimeout);
+        GameProcess.RunTool(display, "xdotool", "mouseup", "1");
+        Assert.True(held, "the list did not follow the pointer to the next card:\n" + game.Output);
         Assert.True(game.WaitForLine("Scroll list at rest on item 1", StartTimeout), "the list did not come to rest on the next card:\n" + game.Output);
         XWindowClose.Request(display, window);
         Assert.Equal(0, game.WaitForExit(TimeSpan.FromSeconds(90)));
@@ -40,5 +48,4 @@ public sealed class StageSelectWindowTests
         // The start button for the open tutorial.
         Assert.True(png.CountWhere(560, 600, 200, 40, Green) > 3000, "no start button");
     }
-
 }

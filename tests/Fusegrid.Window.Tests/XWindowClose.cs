@@ -16,6 +16,7 @@ internal static class XWindowClose
     public static void Request(string display, string windowId)
     {
         ulong window = ulong.Parse(windowId, System.Globalization.CultureInfo.InvariantCulture);
+        XErrors.Catch();
         IntPtr dpy = NativeMethods.XOpenDisplay(display);
         if (dpy == IntPtr.Zero)
         {
@@ -38,7 +39,9 @@ internal static class XWindowClose
             {
                 throw new InvalidOperationException("the close request could not be sent");
             }
-            _ = NativeMethods.XFlush(dpy);
+            // Waits for the server's answer, so a refusal (a window already gone) is this request's.
+            _ = NativeMethods.XSync(dpy, false);
+            XErrors.ThrowIfAny(dpy, "the close request for window " + windowId);
         }
         finally
         {
@@ -62,7 +65,7 @@ internal static class XWindowClose
 
         [DllImport("libX11.so.6")]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-        public static extern int XFlush(IntPtr display);
+        public static extern int XSync(IntPtr display, [MarshalAs(UnmanagedType.Bool)] bool discard);
 
         [DllImport("libX11.so.6")]
         [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

@@ -17,6 +17,7 @@ public static class DesktopAudio
         {
             // Quiet before the probe speaks, as the window is. The first call loads the native
             // library, which the caller need not wait for.
+            NativeLibraryLines.Install();
             Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
             RaylibAudioOutput? output = RaylibAudioOutput.TryOpen(out string reason);
             return (output, reason);

@@ -50,7 +50,7 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         {
             return;
         }
-        VoiceState? state = clip.length > StreamLongerThan && clip.FilePath is not null ? StartStream(voice, clip) : StartSound(clip);
+        VoiceState? state = clip.length > StreamLongerThan && clip.FilePath is not null ? StartStream(voice, clip) : StartSound(voice, clip);
         if (state is null)
         {
             return;
@@ -177,15 +177,18 @@ internal sealed class RaylibAudioOutput : IAudioOutput
             return null;
         }
         music.Looping = voice.Looping;
+        // Loudness and pitch before the first sample: the card may play a while before the next frame.
+        Raylib.SetMusicVolume(music, voice.StartVolume);
+        Raylib.SetMusicPitch(music, voice.StartPitch);
         Raylib.PlayMusicStream(music);
         if (voice.Time > 0f)
         {
             Raylib.SeekMusicStream(music, voice.Time);
         }
-        return new VoiceState { IsStream = true, Music = music, Clip = clip, Pitch = 1f };
+        return new VoiceState { IsStream = true, Music = music, Clip = clip, Pitch = voice.StartPitch };
     }
 
-    private VoiceState? StartSound(AudioClip clip)
+    private VoiceState? StartSound(AudioVoice voice, AudioClip clip)
     {
         if (!_decoded.TryGetValue(clip, out DecodedSound? decoded) || decoded.Released)
         {
@@ -204,8 +207,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput
         }
         Sound alias = Raylib.LoadSoundAlias(decoded.Sound);
         decoded.Users++;
+        Raylib.SetSoundVolume(alias, voice.StartVolume);
+        Raylib.SetSoundPitch(alias, voice.StartPitch);
         Raylib.PlaySound(alias);
-        return new VoiceState { IsStream = false, Alias = alias, Clip = clip, Pitch = 1f };
+        return new VoiceState { IsStream = false, Alias = alias, Clip = clip, Pitch = voice.StartPitch };
     }
 
     private static Sound? Decode(AudioClip clip)

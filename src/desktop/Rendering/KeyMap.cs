@@ -8,6 +8,9 @@ internal static class KeyMap
 {
     public static readonly (KeyCode Key, int Raylib)[] Pairs = Build();
 
+    /// <summary>Index into <see cref="Pairs"/> by Raylib key number, -1 for keys the game does not read.</summary>
+    private static readonly int[] Index = BuildIndex();
+
     private static (KeyCode, int)[] Build()
     {
         var list = new List<(KeyCode, int)>
@@ -47,6 +50,19 @@ internal static class KeyMap
         }
         return list.ToArray();
     }
+
+    private static int[] BuildIndex()
+    {
+        int[] index = new int[512];
+        Array.Fill(index, -1);
+        for (int i = 0; i < Pairs.Length; i++)
+        {
+            index[Pairs[i].Raylib] = i;
+        }
+        return index;
+    }
+
+    public static int IndexOf(int raylibKey) => raylibKey >= 0 && raylibKey < Index.Length ? Index[raylibKey] : -1;
 
     public static bool Down(int raylibKey) => Raylib.IsKeyDown((KeyboardKey)raylibKey);
 }

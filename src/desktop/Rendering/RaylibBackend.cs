@@ -25,6 +25,7 @@ public sealed class RaylibBackend : IGameBackend
         {
             throw new InvalidOperationException(problem);
         }
+        NativeLibraryLines.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
@@ -36,6 +37,7 @@ public sealed class RaylibBackend : IGameBackend
         Raylib.SetWindowMinSize(320, 240);
         // Escape belongs to the game (back, menus); the window's close button still closes.
         Raylib.SetExitKey(KeyboardKey.Null);
+        _input.ListenForPresses();
     }
 
     public IInputSource Input => _input;
@@ -159,6 +161,7 @@ public sealed class RaylibBackend : IGameBackend
             return;
         }
         _open = false;
+        _input.Dispose();
         if (Fonts.Provider is RaylibFontProvider fonts)
         {
             fonts.Unload();

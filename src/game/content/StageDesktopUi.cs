@@ -89,7 +89,7 @@ internal static class StageDesktopUi
         });
     }
 
-    private static string Format(string key, int value) => string.Format(CultureInfo.InvariantCulture, Text(key), value);
+    private static string Format(string key, int value) => TextFormat.Apply(Text(key), value);
 
     private static void MainTooltips(Transform main)
     {

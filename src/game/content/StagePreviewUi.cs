@@ -10,8 +10,12 @@ namespace Fusegrid.Game;
 /// </summary>
 internal static class StagePreviewUi
 {
-    /// <summary>Lines of the run's numbers: kills, chain, combo, earned, spent, towers lost, time.</summary>
-    public const int NumberRows = 7;
+    /// <summary>Lines of the run's numbers: kills, chain, combo, the money lines (start, earned, sold, spent, left), towers lost, time.</summary>
+    public const int NumberRows = 10;
+
+    /// <summary>Distance between two lines of the run's numbers, and the height of one.</summary>
+    private const float NumberPitch = 42f;
+    private const float NumberHeight = 38f;
 
     private static string Text(string key) => CommonData.GetInstance().GetText(key);
 
@@ -107,7 +111,7 @@ internal static class StagePreviewUi
         const float width = 240f;
         const float gap = 8f;
         float mainWidth = ((RectTransform)endPanel).sizeDelta.X;
-        float height = 80f + (NumberRows * 50f);
+        float height = 80f + (NumberRows * NumberPitch);
         Image panel = StageUi.Picture(owner, "RunNumbers", new Vector2(0.5f, 0.5f), new Vector2((mainWidth / 2f) + gap + (width / 2f), 0f), new Vector2(width, height), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
         panel.raycastTarget = false;
         StageUi.TextAt(panel.transform, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(220f, 40f), Text("RunTitle"), 24, TextAnchor.MiddleCenter, StageUi.Ink);
@@ -123,10 +127,10 @@ internal static class StagePreviewUi
         numbers.values = new Text[NumberRows];
         for (int i = 0; i < NumberRows; i++)
         {
-            Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -90f - (i * 50f)), new Vector2(224f, 46f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -86f - (i * NumberPitch)), new Vector2(224f, NumberHeight), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
-            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(77f, 0f), new Vector2(130f, 40f), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 16, TextAnchor.MiddleLeft, StageUi.Ink);
-            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(64f, 40f), string.Empty, 20, TextAnchor.MiddleRight, StageUi.Ink);
+            StageUi.TextAt(row.transform, "Label", new Vector2(0f, 0.5f), new Vector2(77f, 0f), new Vector2(130f, NumberHeight), Text("Run" + i.ToString(CultureInfo.InvariantCulture)), 16, TextAnchor.MiddleLeft, StageUi.Ink);
+            numbers.values[i] = StageUi.TextAt(row.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(64f, NumberHeight), string.Empty, 20, TextAnchor.MiddleRight, StageUi.Ink);
         }
     }
 }

@@ -19,6 +19,16 @@ public sealed partial class CommonData
         new GameObject("StageRefusal").AddComponent<StageRefusal>().errmsg = GetText("ErrorStageData") + "\n" + problem;
     }
 
+    /// <summary>
+    /// The data folder takes no files: the player may play on, and learns at the start that
+    /// nothing of it will be kept, not only at the first save.
+    /// </summary>
+    public void ShowCannotSave(string reason)
+    {
+        Init();
+        ShowErrorMsg(GetText("ErrorSaveReadOnly") + "\n" + reason, false);
+    }
+
     internal GameObject? OpenErrorWindow(string errmsg, bool appQuit)
     {
         Log.Error(errmsg);

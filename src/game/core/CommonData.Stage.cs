@@ -10,6 +10,9 @@ public sealed partial class CommonData
 
     public int money;
 
+    /// <summary>Money the stage began with, for the run's numbers at its end.</summary>
+    public int startMoney;
+
     /// <summary>Hearts left; may go below 0, shown as 0.</summary>
     public int heart;
 
@@ -78,6 +81,7 @@ public sealed partial class CommonData
         selectedObj = null;
         stageClearFlag = false;
         money = 0;
+        startMoney = 0;
         heart = 10;
         remoconPrice = 0;
         haveRemocon = false;
@@ -113,6 +117,7 @@ public sealed partial class CommonData
 
         bool bonusMode = saveData.gameMode is (int)GameMode.Easy or (int)GameMode.Normal;
         money = stageConfig.Money + (bonusMode ? 500 : 0);
+        startMoney = money;
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;
         // The laboratory's detonator stands in for buying it here; a stage that sells none (the
@@ -126,6 +131,13 @@ public sealed partial class CommonData
         }
 
         dicEnemyTimeToEnemyData = LoadStageSchedule(stageId);
+        string? routeProblem = EnemyRoute.CheckScheduleRoutes(dicEnemyTimeToEnemyData);
+        if (routeProblem is not null)
+        {
+            dicEnemyTimeToEnemyData = null;
+            RefuseStage(ScheduleName(stageId) + " " + routeProblem);
+            return;
+        }
 
         enemyFolder = new GameObject("EnemyFolder");
         enemyRoute = GameObject.Find("/EnemyRoute")?.GetComponent<EnemyRoute>();
@@ -206,14 +218,17 @@ public sealed partial class CommonData
     {
         try
         {
-            return EnemyData.LoadStageEnemy(string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId));
+            return EnemyData.LoadStageEnemy(ScheduleName(stageId));
         }
         catch (Exception e)
         {
+            Log.Warning("The enemy schedule of stage " + stageId.ToString(CultureInfo.InvariantCulture) + " could not be read : " + e);
             ShowErrorMsg(GetText("CatchException") + "\n" + e.Message, false);
             return null;
         }
     }
+
+    private static string ScheduleName(int stageId) => string.Format(CultureInfo.InvariantCulture, "Stage{0:D}Enemy", stageId);
 
     /// <summary>
     /// The frame's advance: the selection blinks on frame time; in the play states the grid

@@ -55,11 +55,34 @@ public sealed partial class CommonData
                 stageImage = cols[3],
                 starMoney = ParseStageListInt(cols[4], lineNo, 5),
             };
-            string nameKey = cols[2];
-            row.stageName = nameKey.Length == 0 || nameKey == "null"
-                ? GetText("StageNamePrefix") + " " + cols[1]
-                : GetText(nameKey);
+            row.stageNameKey = cols[2];
+            row.stageNoText = cols[1];
+            row.stageName = StageName(row);
             list.Add(row);
+        }
+    }
+
+    private string StageName(StageListData row) =>
+        row.stageNameKey.Length == 0 || row.stageNameKey == "null"
+            ? GetText("StageNamePrefix") + " " + row.stageNoText
+            : GetText(row.stageNameKey);
+
+    /// <summary>Stage and tower names read again from the text tables, after a change of language.</summary>
+    internal void RefreshCatalogueNames()
+    {
+        if (stageList is not null)
+        {
+            foreach (StageListData row in stageList)
+            {
+                row.stageName = StageName(row);
+            }
+        }
+        if (dicTowerIdToTowerData is not null)
+        {
+            foreach (TowerData row in dicTowerIdToTowerData.Values)
+            {
+                row.name = GetText(row.towerId);
+            }
         }
     }
 
@@ -151,12 +174,12 @@ public sealed partial class CommonData
         }
         else if (money < row.starMoney)
         {
-            lines.Add(FormatText(GetText("StarMoneyFailed"), row.starMoney));
+            lines.Add(TextFormat.Apply(GetText("StarMoneyFailed"), row.starMoney));
         }
         else
         {
             stars += 1;
-            lines.Add(FormatText(GetText("StarMoneySuccess"), row.starMoney));
+            lines.Add(TextFormat.Apply(GetText("StarMoneySuccess"), row.starMoney));
         }
 
         if (IsTutorialStage(stageId))
@@ -186,8 +209,8 @@ public sealed partial class CommonData
             saveData.clearStageList.Add(new ClearStageData { stageId = stageId, star = stars, gameModeMax = saveData.gameMode });
         }
 
-        // A replay pays its stars again, even below the stage's best.
-        saveData.starCount += stars;
+        // A replay pays its stars again, even below the stage's best, up to the most a player holds.
+        saveData.starCount = (int)Math.Min((long)saveData.starCount + stars, SaveRecordCheck.MaxStarCount);
 
         if (stageId == LastStageId && saveData.towerSlotCount == 2)
         {
@@ -216,19 +239,5 @@ public sealed partial class CommonData
         Array.Sort(slots, StringComparer.Ordinal);
         saveData.towerSlotList = slots;
         saveData.towerSlotCount = slots.Length;
-    }
-
-    /// <summary>A table text with one number put in; a damaged placeholder shows the text as it is.</summary>
-    private static string FormatText(string format, int value)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, value);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("Bad placeholder in text : " + format);
-            return format;
-        }
     }
 }

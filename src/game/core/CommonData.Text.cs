@@ -29,7 +29,10 @@ public sealed partial class CommonData
     public string textSellConfirm = "";
     public string textRemocon = "";
 
-    /// <summary>Chooses the language, loads the common table and caches the button captions.</summary>
+    /// <summary>
+    /// Chooses the language, loads the common table and caches the button captions. Called
+    /// again after a change of language, it also gives the stage and tower names the new one.
+    /// </summary>
     public void InitText()
     {
         if (saveAppData.lang == (int)LANGUAGE.NONE)
@@ -40,6 +43,7 @@ public sealed partial class CommonData
         textResourceFile = saveAppData.lang == (int)LANGUAGE.JAPANESE ? TextResourceJapanese : TextResourceEnglish;
         LoadText(TextSceneCommon, ref dicTextCommon);
         GetGlobalText();
+        RefreshCatalogueNames();
     }
 
     /// <summary>Replaces the scene table by the rows of <paramref name="sceneName"/>.</summary>

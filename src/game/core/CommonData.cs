@@ -19,6 +19,9 @@ public sealed partial class CommonData
 
     public bool initOnce;
 
+    /// <summary>The scene in which the start-up last failed; the next scene tries again.</summary>
+    private Scene? _initFailedIn;
+
     public SaveAppData saveAppData;
 
     public SaveData saveData;
@@ -61,34 +64,43 @@ public sealed partial class CommonData
         PoolObj<FireObj>.Clear();
     }
 
-    /// <summary>Loads everything the process keeps; does its work once.</summary>
+    /// <summary>
+    /// Loads everything the process keeps; does its work once it has succeeded. A start-up that
+    /// failed is tried again by the next caller (the next scene), keeping what it had made.
+    /// </summary>
     public void Init()
     {
-        if (initOnce)
+        // Tried again once per scene: the many texts of one scene that call in do not each
+        // open the same error window.
+        if (initOnce || ReferenceEquals(_initFailedIn, SceneManager.GetActiveScene()))
         {
             return;
         }
-        initOnce = true;
+        _initFailedIn = null;
         try
         {
             SaveUtil.ReadAppSystemData();
             InitText();
             InitStageList();
 
-            GameObject? audioTemplate = Resources.Load<GameObject>("AudioMan");
-            if (audioTemplate is null)
+            // One sound object for the life of the process, also when a failed start-up is tried again.
+            if (audioMan is null)
             {
-                // The game plays on in silence without its sound object; the adverts still need a home.
-                Log.Error("Not found resource : AudioMan");
-                audioMan = new GameObject("AudioMan");
-                EngineObject.DontDestroyOnLoad(audioMan);
+                GameObject? audioTemplate = Resources.Load<GameObject>("AudioMan");
+                if (audioTemplate is null)
+                {
+                    // The game plays on in silence without its sound object; the adverts still need a home.
+                    Log.Error("Not found resource : AudioMan");
+                    audioMan = new GameObject("AudioMan");
+                    EngineObject.DontDestroyOnLoad(audioMan);
+                }
+                else
+                {
+                    audioMan = EngineObject.Instantiate(audioTemplate, Vector3.Zero, Quaternion.Identity);
+                }
+                adMobReward = audioMan.AddComponent<AdMobReward>();
+                adMobReward.Init();
             }
-            else
-            {
-                audioMan = EngineObject.Instantiate(audioTemplate, Vector3.Zero, Quaternion.Identity);
-            }
-            adMobReward = audioMan.AddComponent<AdMobReward>();
-            adMobReward.Init();
             ApplySaveAppData();
 
             dicTowerIdToTowerData = TowerData.LoadTowerData("TowerData");
@@ -106,9 +118,14 @@ public sealed partial class CommonData
 
             InitGraphics();
             FullscreenKey.Ensure();
+            StageAwake.Ensure();
+            initOnce = true;
         }
         catch (Exception e)
         {
+            _initFailedIn = SceneManager.GetActiveScene();
+            // The player sees the message (an error line of its own); the log keeps where it failed.
+            Log.Warning("The start-up failed : " + e);
             ShowErrorMsg(GetText("CatchException") + "\n" + e.Message, false);
         }
     }
@@ -129,8 +146,9 @@ public sealed partial class CommonData
         {
             QualitySettings.shadowDistance = 70f;
         }
-        // The screen never dims or sleeps while the game runs.
-        Screen.sleepTimeout = -1;
+        // The desktop may dim and sleep the screen as it likes; a playing stage holds it off
+        // (StageAwake), since a long wave has no input.
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
     }
 
     /// <summary>Collects garbage, then goes to the stage select screen.</summary>

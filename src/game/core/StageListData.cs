@@ -8,8 +8,14 @@ public sealed class StageListData
     /// <summary>Number the player sees and analytics report.</summary>
     public int stageNo;
 
-    /// <summary>Display name, resolved in the language of start-up.</summary>
+    /// <summary>Display name in the language now chosen; made again when the language changes.</summary>
     public string stageName = "";
+
+    /// <summary>Text id of the name as the catalogue gives it; empty or "null" for the stage prefix and number.</summary>
+    public string stageNameKey = "";
+
+    /// <summary>The number as the catalogue writes it, shown after the prefix.</summary>
+    public string stageNoText = "";
 
     /// <summary>Kept as read; the stage select finds pictures by stage id.</summary>
     public string stageImage = "";

@@ -17,6 +17,9 @@ public sealed class EnemyData
     public string? enemyRouteName = "/EnemyRoute";
     public int hitLaserBeamVal;
 
+    /// <summary>Line of the schedule file the enemy comes from, from 1, for the error window.</summary>
+    public int tableLine;
+
     /// <summary>
     /// Reads a stage's schedule: one entry per enemy, keyed and ordered by start time. Easy and
     /// Normal halve hit points and slow enemies to 80 % outside the tutorials. Null when the
@@ -93,6 +96,7 @@ public sealed class EnemyData
                     deadSize = deadSize,
                     money = money,
                     enemyRouteName = route,
+                    tableLine = lineNo,
                 };
                 if (!schedule.TryAdd(t, data))
                 {

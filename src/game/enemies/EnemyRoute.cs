@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Fusegrid.Platform;
 
@@ -11,7 +12,11 @@ public sealed class EnemyRoute : Behaviour
 {
     private static readonly Dictionary<GameObject, EnemyRouteData> dictGoToEnemyRouteData = new();
 
+    /// <summary>The schedule's clock: what the enemies' start times are read against.</summary>
     public float curtime;
+
+    /// <summary>Seconds actually played since the waves began; the schedule's clock may be moved on, this never is.</summary>
+    public float playedTime;
     public List<EnemyData> listEnemyData = new();
     public int nextEnemyNo;
     private CommonData? com;
@@ -68,6 +73,52 @@ public sealed class EnemyRoute : Behaviour
         data.enemyCount = 0;
         dictGoToEnemyRouteData[enemyRoute] = data;
         return data;
+    }
+
+    /// <summary>
+    /// Reads every route the schedule names before the stage is set up, so a schedule that
+    /// names a route the stage lacks, or one that cannot be walked, is refused as a whole.
+    /// The problem of the first such line of the file, or null when every route reads.
+    /// </summary>
+    internal static string? CheckScheduleRoutes(SortedDictionary<float, EnemyData>? schedule)
+    {
+        if (schedule is null)
+        {
+            return null;
+        }
+        int firstLine = int.MaxValue;
+        string? problem = null;
+        foreach (EnemyData data in schedule.Values)
+        {
+            if (data.tableLine >= firstLine)
+            {
+                continue;
+            }
+            string path = GetRouteName(data.enemyRouteName);
+            string? found = null;
+            GameObject? route = GameObject.Find(path);
+            if (route is null)
+            {
+                found = "there is no route " + path + " on the stage";
+            }
+            else
+            {
+                try
+                {
+                    GetRouteList(route);
+                }
+                catch (InvalidOperationException e)
+                {
+                    found = e.Message;
+                }
+            }
+            if (found is not null)
+            {
+                firstLine = data.tableLine;
+                problem = "line " + firstLine.ToString(CultureInfo.InvariantCulture) + ": " + found;
+            }
+        }
+        return problem;
     }
 
     /// <summary>"EnemyRoute3" looks for "EnemyRoute3Count", then 2, then "EnemyRouteCount".</summary>
@@ -138,6 +189,7 @@ public sealed class EnemyRoute : Behaviour
     {
         com = CommonData.GetInstance();
         curtime = 0f;
+        playedTime = 0f;
         listEnemyData = new List<EnemyData>();
         string? previousName = null;
         EnemyRouteData? route = null;
@@ -168,7 +220,9 @@ public sealed class EnemyRoute : Behaviour
         {
             return;
         }
-        curtime += Time.deltaTime * com.playSpeed;
+        float step = Time.deltaTime * com.playSpeed;
+        curtime += step;
+        playedTime += step;
         while (nextEnemyNo < listEnemyData.Count && curtime >= listEnemyData[nextEnemyNo].startTime)
         {
             EnemyData data = listEnemyData[nextEnemyNo];

@@ -12,6 +12,12 @@ internal static class DamagedCopies
 {
     public const int Kept = 5;
 
+    /// <summary>
+    /// Largest file set aside. The biggest record the game writes (every stage cleared, every
+    /// tower) makes a file of about 1 KB; anything far past that is not one of its files.
+    /// </summary>
+    public const long MaxBytes = 16 * 1024;
+
     /// <summary>A new, unused name for a damaged copy of "save" + <paramref name="placeholder"/> + ".dat".</summary>
     public static string NewPath(string placeholder)
     {
@@ -27,11 +33,30 @@ internal static class DamagedCopies
         return path;
     }
 
-    /// <summary>Copies <paramref name="source"/> aside as damaged, then drops the oldest copies past <see cref="Kept"/>.</summary>
+    /// <summary>
+    /// Moves <paramref name="source"/> aside as damaged (a copy only where it cannot be moved),
+    /// then drops the oldest copies past <see cref="Kept"/>. Only a plain file of a save's
+    /// size is kept: a link is never followed and a huge file never copied, so neither can
+    /// fill the disk; those stay where they are and the log says so.
+    /// </summary>
     public static void SetAside(string source, string placeholder)
     {
+        SaveFileEntry entry = SaveFileEntry.Of(source);
+        if (!entry.IsPlain || entry.Length > MaxBytes)
+        {
+            string what = entry.IsPlain ? entry.Length + " bytes, far more than a save" : entry.What;
+            Log.Warning(Path.GetFileName(source) + " is " + what + ", so it was left where it is.");
+            return;
+        }
         string copy = NewPath(placeholder);
-        File.Copy(source, copy, overwrite: false);
+        try
+        {
+            File.Move(source, copy, overwrite: false);
+        }
+        catch (IOException)
+        {
+            File.Copy(source, copy, overwrite: false);
+        }
         Log.Warning("A damaged file was kept as " + Path.GetFileName(copy));
         Prune(placeholder);
     }

@@ -29,13 +29,31 @@ internal static class SaveFileLayout
         int at = 0;
         ReadOnlySpan<byte> ivBytes = NextField(file, ref at, "vector");
         ReadOnlySpan<byte> dataBytes = NextField(file, ref at, "data");
+        // The game writes nothing after the Base64 text: bytes there mean a length was changed.
+        if (at != file.Length)
+        {
+            throw new InvalidDataException("The save file is damaged: " + (file.Length - at) + " bytes follow the data.");
+        }
         iv = Encoding.UTF8.GetString(ivBytes);
         base64 = Encoding.UTF8.GetString(dataBytes);
     }
 
-    /// <summary>Reads the whole file, refusing one too large to be a save file.</summary>
+    /// <summary>
+    /// Reads the whole file, refusing one too large to be a save file and anything that is not
+    /// a plain file: those are never opened, so a pipe cannot hang the game nor a link lead
+    /// the read elsewhere.
+    /// </summary>
     public static byte[] ReadFile(string path)
     {
+        SaveFileEntry entry = SaveFileEntry.Of(path);
+        if (entry.Exists && !entry.IsPlain)
+        {
+            throw new InvalidDataException("The save file is damaged: it is " + entry.What + ".");
+        }
+        if (entry.Length > MaxFileBytes)
+        {
+            throw new InvalidDataException("The save file is damaged: " + entry.Length + " bytes is far too large.");
+        }
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         long length = stream.Length;
         if (length > MaxFileBytes)

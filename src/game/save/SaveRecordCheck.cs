@@ -4,16 +4,29 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// Checks a progress record as it is read, so a damaged file is found at the load and not
-/// later in the clear code: empty entries of the clear list and of the tower slots are dropped,
-/// and a clear record whose fields cannot be true makes the file damaged.
+/// later in the clear code or the laboratory: empty entries of the clear list and of the tower
+/// slots are dropped, and a field the game could never have written makes the file damaged.
 /// </summary>
 internal static class SaveRecordCheck
 {
     /// <summary>Most stars one clear can earn.</summary>
     private const int MaxStars = 5;
 
+    /// <summary>
+    /// Most stars a player can own: a clear pays up to its limit and no further, so the count
+    /// never wraps round and the laboratory's counter always has a number to show.
+    /// </summary>
+    public const int MaxStarCount = 9_999_999;
+
+    /// <summary>Stage ids name the stage's resources; the catalogue keeps them to four digits.</summary>
+    public const int MaxStageId = 9999;
+
     public static void Mend(SaveData data)
     {
+        Require("stageId", data.stageId, data.stageId >= 1 && data.stageId <= MaxStageId);
+        Require("gameMode", data.gameMode, data.gameMode >= (int)GameMode.Easy && data.gameMode <= (int)GameMode.Hard);
+        Require("starCount", data.starCount, data.starCount >= 0 && data.starCount <= MaxStarCount);
+        Require("bombAddMaxLevel", data.bombAddMaxLevel, IsBombAddLevel(data.bombAddMaxLevel));
         MendTowerSlots(data);
         List<ClearStageData>? clears = data.clearStageList;
         if (clears is null)
@@ -23,7 +36,7 @@ internal static class SaveRecordCheck
         clears.RemoveAll(static c => c is null);
         foreach (ClearStageData c in clears)
         {
-            if (c.stageId <= 0 || c.gameModeMax < (int)GameMode.Easy || c.gameModeMax > (int)GameMode.Hard || c.star < 0 || c.star > MaxStars)
+            if (c.stageId <= 0 || c.stageId > MaxStageId || c.gameModeMax < (int)GameMode.Easy || c.gameModeMax > (int)GameMode.Hard || c.star < 0 || c.star > MaxStars)
             {
                 throw new InvalidDataException(string.Format(
                     CultureInfo.InvariantCulture,
@@ -32,6 +45,31 @@ internal static class SaveRecordCheck
                     c.gameModeMax,
                     c.star));
             }
+        }
+    }
+
+    /// <summary>The levels a purchase in the laboratory or the advert reward leads to, and 0 before any.</summary>
+    private static bool IsBombAddLevel(int level)
+    {
+        if (level == 0 || level == BombAddDisplay.RewardBombAddLevel)
+        {
+            return true;
+        }
+        foreach (LevelData step in LaboCellBombAdd.levelData)
+        {
+            if (step.nextLevelPrice >= 0 && step.nextLevel == level)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Require(string field, int value, bool possible)
+    {
+        if (!possible)
+        {
+            throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "its {0} cannot be {1}.", field, value));
         }
     }
 

@@ -33,6 +33,8 @@ public static class SaveUtil
     /// <summary>The persistent data folder the files live in; null until the first operation.</summary>
     private static string? _folder;
 
+    private static bool _backupFailureReported;
+
     /// <summary>The cipher key text (a build setting). Never log it.</summary>
     internal static string EncryptKey => Encoding.UTF8.GetString(SaveCipherKey.Bytes);
 
@@ -173,6 +175,7 @@ public static class SaveUtil
         }
         catch (Exception e)
         {
+            Log.Warning("The save slots could not be listed : " + e);
             ShowError(e.Message);
             return null;
         }
@@ -198,6 +201,7 @@ public static class SaveUtil
     {
         SavePath = null;
         _folder = null;
+        _backupFailureReported = false;
     }
 
     /// <summary>
@@ -232,7 +236,7 @@ public static class SaveUtil
     {
         string tmp = FilePath(TempFile);
         string json = JsonUtility.ToJson(obj);
-        EncryptAesBase64(json, out string iv, out string base64);
+        EncryptAesBase64(SaveRecordSeal.Seal(json), out string iv, out string base64);
         if (Log.IsEnabled(LogLevel.Debug))
         {
             // The whole record in the clear: only when debug lines are asked for.
@@ -253,14 +257,43 @@ public static class SaveUtil
     }
 
     /// <summary>
-    /// Copies the slot file about to be replaced: a readable one becomes the backup, an
-    /// unreadable one is set aside as damaged so nothing the player had is thrown away.
+    /// Keeps the slot file about to be replaced: a readable one becomes the backup, an
+    /// unreadable one is set aside as damaged so nothing the player had is thrown away. When
+    /// this fails (a folder in place of the backup, a link in place of the slot) the save goes
+    /// on all the same: the new record matters more than the copy of the old one.
     /// </summary>
     private static void KeepPrevious(string target, string tmp)
     {
-        if (!File.Exists(target) || !TrySlotNumber(target, out int no))
+        if (!TrySlotNumber(target, out int no))
         {
             return;
+        }
+        try
+        {
+            KeepPreviousOf(no, target, tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once per folder: the same cause would otherwise fill the log on every save.
+            if (!_backupFailureReported)
+            {
+                _backupFailureReported = true;
+                Log.Warning("The previous save of slot " + no + " could not be kept as its backup; the save goes on without it : " + e.Message);
+            }
+        }
+    }
+
+    private static void KeepPreviousOf(int no, string target, string tmp)
+    {
+        SaveFileEntry entry = SaveFileEntry.Of(target);
+        if (!entry.Exists)
+        {
+            return;
+        }
+        if (!entry.IsPlain || entry.Length > DamagedCopies.MaxBytes)
+        {
+            // Not a file the game wrote: nothing to keep, and nothing to follow or copy.
+            throw new IOException(Path.GetFileName(target) + " is " + (entry.IsPlain ? entry.Length + " bytes" : entry.What) + ".");
         }
         byte[] old;
         try
@@ -323,15 +356,24 @@ public static class SaveUtil
         return Decode<T>(file);
     }
 
-    private static T Decode<T>(byte[] file)
+    internal static T Decode<T>(byte[] file)
     {
         SaveFileLayout.Parse(file, out string iv, out string base64);
         try
         {
-            DecryptAesBase64(base64, iv, out string json);
-            if (Log.IsEnabled(LogLevel.Debug))
+            DecryptAesBase64(base64, iv, out string text);
+            // The debug line shows the record as it was written, or the whole text when its check fails.
+            string json = text;
+            try
             {
-                Log.Debug("[Decrypt]json:" + json);
+                json = SaveRecordSeal.Open(text);
+            }
+            finally
+            {
+                if (Log.IsEnabled(LogLevel.Debug))
+                {
+                    Log.Debug("[Decrypt]json:" + json);
+                }
             }
             T record = JsonUtility.FromJson<T>(json);
             if (record is SaveData progress)
@@ -368,6 +410,12 @@ public static class SaveUtil
     internal static void DecryptAesBase64(string base64, string iv, out string json)
     {
         byte[] src = Convert.FromBase64String(base64);
+        // The decoder lets line breaks and the unused low bits of the last digit pass; the game
+        // writes one form only, so any other is a changed file.
+        if (!string.Equals(Convert.ToBase64String(src), base64, StringComparison.Ordinal))
+        {
+            throw new FormatException("its Base64 text is not as the game writes it.");
+        }
         DecryptAes(src, iv, out byte[] dst);
         json = StrictUtf8.GetString(dst).Trim('\0');
     }
@@ -401,7 +449,12 @@ public static class SaveUtil
         return aes;
     }
 
-    private static void ShowFailure(string textKey, Exception e) => ShowError(Text(textKey) + "\n" + e.Message);
+    private static void ShowFailure(string textKey, Exception e)
+    {
+        // The window says why (an error line of its own); the log keeps where it came from.
+        Log.Warning(textKey + " came from : " + e);
+        ShowError(Text(textKey) + "\n" + e.Message);
+    }
 
     private static void ShowError(string text)
     {

@@ -52,6 +52,9 @@ public sealed class Example04Scene : Behaviour
     public bool initIndex = true;
     public int initIndexTarget;
 
+    /// <summary>Start was pressed while the list still ran to the last played card: that card starts when it is reached.</summary>
+    public bool startWhenReached;
+
     /// <summary>Whether the rewarded video is ready to be shown: the extra-bomb offer needs one.</summary>
     public static readonly Func<bool> AdvertLoadedNow = static () => CommonData.GetInstance().adMobReward?.IsLoadedVideo() == true;
 
@@ -159,6 +162,15 @@ public sealed class Example04Scene : Behaviour
             scrollView.scrollToDuration = 0.4f;
         }
         SelectCell(context.SelectedIndex);
+        if (startWhenReached)
+        {
+            startWhenReached = false;
+            // A locked card hides Start: then nothing starts.
+            if (startButton is not null && startButton.gameObject.activeSelf)
+            {
+                StartChosen();
+            }
+        }
     }
 
     private void UpdateStarParticle()
@@ -316,6 +328,17 @@ public sealed class Example04Scene : Behaviour
     public void OnClickStart()
     {
         AudioManager.Current?.PlaySEClickSound();
+        if (initIndex)
+        {
+            // The cards passed on the way are not the player's choice.
+            startWhenReached = true;
+            return;
+        }
+        StartChosen();
+    }
+
+    private void StartChosen()
+    {
         if (lastselect < 0 || lastselect >= StageCount)
         {
             return;

@@ -67,7 +67,7 @@ internal static class TitleSceneBuilder
             StageUi.OnClick(b, row[i].Press);
         }
 
-        string version = string.Format(CultureInfo.InvariantCulture, com.GetText("TitleVersion"), Application.version);
+        string version = TextFormat.Apply(com.GetText("TitleVersion"), Application.version);
         Text versionText = StageUi.TextAt(page.transform, "TextVersion", new Vector2(1f, 0f), new Vector2(-180f, 30f), new Vector2(340f, 40f), version, 24, TextAnchor.MiddleRight, Cream);
         versionText.raycastTarget = false;
         return page;

@@ -156,9 +156,15 @@ public partial class ConfigSceneController : Behaviour
         AddPropertyStringList("GameSpeed", Text("GameSpeed"), new StringListValue(new[] { Text("GameSpeed2"), Text("GameSpeed3") }, Math.Max(0, Array.IndexOf(HighSpeeds, d.configHighSpeed))));
     }
 
-    /// <summary>"English" and "Japanese" in the current language, with the stored language chosen.</summary>
-    protected StringListValue LanguageList(int lang) =>
-        new(new[] { Text("English"), Text("Japanese") }, Math.Clamp(lang - 1, 0, 1));
+    /// <summary>
+    /// Each language in its own name, whatever the language shown now: a player who cannot read
+    /// the current one still finds theirs. In the order of the stored value, from 1.
+    /// </summary>
+    public static readonly IReadOnlyList<string> LanguageNames = new[] { "English", "日本語" };
+
+    /// <summary>The languages, with the stored one chosen.</summary>
+    protected static StringListValue LanguageList(int lang) =>
+        new(new[] { LanguageNames[0], LanguageNames[1] }, Math.Clamp(lang - 1, 0, 1));
 
     // ---------- leaving ----------
 

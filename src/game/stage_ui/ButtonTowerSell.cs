@@ -51,6 +51,7 @@ public sealed class ButtonTowerSell : TowerButtonBase, TowerPanelButton
             com.money += received;
             com.DispMoney();
             UndoLog.Sold(towerBase, received);
+            RunStats.Sold(received);
             towerBase.Sell();
             AudioManager.Instance?.PlaySE("sell_coin06", 0f);
             com.SetSelectObj(null, SelectedType.None);

@@ -19,17 +19,19 @@ public sealed class ComboDisplay : Behaviour
     public float timerWidth = 120f;
     private int _shownCount = -1;
     private CompositeFormat _format = CompositeFormat.Parse("×{0}");
+    private string? _plain;
 
     protected override void Start()
     {
         string format = CommonData.GetInstance().GetText("ComboCount");
-        try
+        if (TextFormat.Fits(format, ShownFrom))
         {
             _format = CompositeFormat.Parse(format);
         }
-        catch (FormatException)
+        else
         {
-            Log.Warning("ComboCount is no format: " + format);
+            // A damaged text shows as written, without the count.
+            _plain = format;
         }
         Show(false);
     }
@@ -54,7 +56,11 @@ public sealed class ComboDisplay : Behaviour
                 Show(true);
             }
             _shownCount = count;
-            if (label is not null)
+            if (label is not null && _plain is not null)
+            {
+                label.text = _plain;
+            }
+            else if (label is not null)
             {
                 // Written once per kill, into a buffer on the stack, so a kill makes no string.
                 Span<char> chars = stackalloc char[128];

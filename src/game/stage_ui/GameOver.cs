@@ -3,7 +3,10 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>The game-over panel: grows its message over three seconds; a tap after 80 % leaves.</summary>
+/// <summary>
+/// The game-over panel: grows its message over three seconds; a tap after 80 % leaves. A
+/// tutorial's panel offers Retry alone, which starts the lesson again; tutorials have no hints.
+/// </summary>
 public sealed class GameOver : StageButtonBase
 {
     public Transform? text;
@@ -38,11 +41,15 @@ public sealed class GameOver : StageButtonBase
         if (scale >= 1f)
         {
             scale = 1f;
-            if (CommonData.GetInstance().GetCurrentStageNo() < 900 && text is not null)
+            CommonData com = CommonData.GetInstance();
+            if (text is not null)
             {
-                for (int i = 0; i < 2 && i < text.childCount; i++)
+                if (!com.IsTutorialStage(com.GetCurrentStageNo()))
                 {
-                    text.GetChild(i).gameObject.SetActive(true);
+                    for (int i = 0; i < 2 && i < text.childCount; i++)
+                    {
+                        text.GetChild(i).gameObject.SetActive(true);
+                    }
                 }
                 text.Find("ButtonRetry")?.gameObject.SetActive(true);
             }

@@ -19,14 +19,32 @@ public sealed class RunNumbers : Behaviour
     public readonly List<(RectTransform Rt, float X)> centred = new();
     private float _laidOutFor = -1f;
 
+    /// <summary>The stage time when the panel opened: the run's length, whatever comes after.</summary>
+    private float _endTime;
+
+    /// <summary>The money lines as last written, so a kill after the end shows without rewriting every frame.</summary>
+    private (int Kills, int Earned, int Sold, int Spent, int Money, int Burnt) _shown;
+
     protected override void OnEnable()
     {
+        _endTime = RunStats.Current?.StageTime ?? 0f;
         Fill();
         // Before the panels' own first frame, which takes the places they grow in at.
         Place();
     }
 
-    protected override void LateUpdate() => Place();
+    protected override void LateUpdate()
+    {
+        // Fire still burning after a lost stage can kill and pay: the lines follow the money shown.
+        if (RunStats.Current is { } s && Now(s) != _shown)
+        {
+            Fill();
+        }
+        Place();
+    }
+
+    private static (int, int, int, int, int, int) Now(RunStats s) =>
+        (s.kills, s.moneyEarned, s.moneySold, s.moneySpent, CommonData.GetInstance().money, s.towersBurnt);
 
     private void Place()
     {
@@ -60,13 +78,18 @@ public sealed class RunNumbers : Behaviour
         {
             return;
         }
+        _shown = Now(s);
         values[0].text = Number(s.kills);
         values[1].text = Number(s.LongestChain);
         values[2].text = Number(s.bestCombo);
-        values[3].text = Number(s.moneyEarned);
-        values[4].text = Number(s.moneySpent);
-        values[5].text = Number(s.towersBurnt);
-        values[6].text = Clock(s.StageTime);
+        // The money lines add up: start + earned + sold − spent = left.
+        values[3].text = Number(s.MoneyAtStart);
+        values[4].text = Number(s.moneyEarned);
+        values[5].text = Number(s.moneySold);
+        values[6].text = Number(s.moneySpent);
+        values[7].text = Number(CommonData.GetInstance().money);
+        values[8].text = Number(s.towersBurnt);
+        values[9].text = Clock(_endTime);
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

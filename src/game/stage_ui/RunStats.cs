@@ -2,7 +2,8 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The run's numbers for the end panels: enemies killed, the longest chain of bombs, the best
-/// combo, money earned by kills and spent on towers, towers lost to fire, and the stage time.
+/// combo, the money the stage began with, earned by kills, got back for towers sold and spent
+/// on towers, towers lost to fire, and the stage time.
 /// One per stage scene; the counting calls do nothing where no stage runs.
 /// </summary>
 public sealed class RunStats : Fusegrid.Platform.Behaviour
@@ -13,6 +14,9 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
     public int bestCombo;
     public int moneyEarned;
     public int moneySpent;
+
+    /// <summary>Money paid out for towers sold; a sale taken back takes its money back.</summary>
+    public int moneySold;
     public int towersBurnt;
 
     private CommonData _com = null!;
@@ -21,8 +25,11 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
     /// <summary>Most bombs that went off in one chain this stage.</summary>
     public int LongestChain => _com?.bombMananger?.longestChain ?? 0;
 
-    /// <summary>Seconds of stage time since the waves began.</summary>
-    public float StageTime => _route?.curtime ?? 0f;
+    /// <summary>Money the stage began with.</summary>
+    public int MoneyAtStart => _com?.startMoney ?? 0;
+
+    /// <summary>Seconds of stage time played since the waves began, whatever the schedule's clock says.</summary>
+    public float StageTime => _route?.playedTime ?? 0f;
 
     protected override void Awake()
     {
@@ -57,6 +64,15 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
         if (Current is { } s)
         {
             s.moneySpent += amount;
+        }
+    }
+
+    /// <summary>Money received for a tower sold; a taken-back sale is a negative amount.</summary>
+    public static void Sold(int amount)
+    {
+        if (Current is { } s)
+        {
+            s.moneySold += amount;
         }
     }
 

@@ -48,15 +48,8 @@ public sealed class StarReasonList : Behaviour
         StageListData? row = com.GetStageListData(com.saveData.stageId);
         if (row is not null)
         {
-            string failed = com.GetText("StarMoneyFailed");
-            try
-            {
-                failed = string.Format(CultureInfo.InvariantCulture, failed, row.starMoney);
-            }
-            catch (FormatException)
-            {
-                // Shown as written, as the clear itself does.
-            }
+            // Made as the clear itself makes it, a damaged text included.
+            string failed = TextFormat.Apply(com.GetText("StarMoneyFailed"), row.starMoney);
             if (line == failed)
             {
                 return 0;

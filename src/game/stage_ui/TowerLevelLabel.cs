@@ -26,7 +26,7 @@ public sealed class TowerLevelLabel : Behaviour
         }
         _shownLevel = level;
         _shownMax = max;
-        string text = string.Format(CultureInfo.InvariantCulture, com.GetText("TowerLevel"), level);
+        string text = TextFormat.Apply(com.GetText("TowerLevel"), level);
         label.text = max ? text + " " + com.GetText("UpgradeMax") : text;
     }
 }

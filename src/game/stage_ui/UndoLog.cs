@@ -247,6 +247,7 @@ public sealed class UndoLog : Behaviour
         Deselect(place.gameObject);
         Destroy(place.gameObject);
         _com.money -= step.money;
+        RunStats.Sold(-step.money);
         GameObject go = Instantiate(prefab, step.position, step.rotation);
         TowerBase? tower = go.GetComponent<TowerBase>();
         if (tower is not null)
@@ -303,7 +304,7 @@ public sealed class UndoLog : Behaviour
         {
             _shownMoney = refund;
             string sign = refund >= 0 ? "+" : "−";
-            caption.text = string.Format(CultureInfo.InvariantCulture, _format, sign + Math.Abs(refund).ToString(CultureInfo.InvariantCulture));
+            caption.text = TextFormat.Apply(_format, sign + Math.Abs(refund).ToString(CultureInfo.InvariantCulture));
         }
     }
 }

@@ -86,7 +86,7 @@ public sealed class WaveList : Behaviour
         _seconds = new string[(int)MathF.Ceiling(last) + 2];
         for (int i = 0; i < _seconds.Length; i++)
         {
-            _seconds[i] = string.Format(CultureInfo.InvariantCulture, secondFormat, i);
+            _seconds[i] = TextFormat.Apply(secondFormat, i);
         }
         _counts = new string[most + 1];
         for (int i = 0; i < _counts.Length; i++)
@@ -97,7 +97,7 @@ public sealed class WaveList : Behaviour
         _more = new string[schedule.waves.Count + 1];
         for (int i = 0; i < _more.Length; i++)
         {
-            _more[i] = i == 0 ? string.Empty : string.Format(CultureInfo.InvariantCulture, moreFormat, i);
+            _more[i] = i == 0 ? string.Empty : TextFormat.Apply(moreFormat, i);
         }
         _now = _com.GetText("WaveNow");
         return true;

@@ -43,8 +43,8 @@ public sealed class WaveSchedule
             {
                 wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab };
                 wave.picture = e.prefab?.GetComponentInChildren<SpriteRenderer>(true)?.sprite;
-                wave.routeText = string.Format(CultureInfo.InvariantCulture, text("WaveRoute"), RouteNumber(route));
-                wave.hitPointText = string.Format(CultureInfo.InvariantCulture, text("WaveHitPoint"), MathF.Ceiling(e.hitPointMax));
+                wave.routeText = TextFormat.Apply(text("WaveRoute"), RouteNumber(route));
+                wave.hitPointText = TextFormat.Apply(text("WaveHitPoint"), MathF.Ceiling(e.hitPointMax));
                 schedule.waves.Add(wave);
             }
             wave.count++;

@@ -5,7 +5,8 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The attacking tower: it lays bombs on diagonal cells around itself, one per attempt, at its
-/// level's cadence shared among its bombs, and strengthens the bombs lying there when upgraded.
+/// level's cadence shared among its bombs, its cells taking turns, and strengthens the bombs
+/// lying there when upgraded.
 /// </summary>
 public class TowerBomb : TowerBase
 {
@@ -66,6 +67,9 @@ public class TowerBomb : TowerBase
     public bool anim2Pattern;
 
     public float animTime;
+
+    /// <summary>The pattern cell whose turn is next: the cells take turns, so every bought bomb gets its own cell.</summary>
+    public int bombTurn;
 
     protected override void Awake()
     {
@@ -232,6 +236,27 @@ public class TowerBomb : TowerBase
         ShowSprite(LaySprite(bombDir));
     }
 
+    /// <summary>
+    /// One try at laying. The cells take turns: the try starts at the cell whose turn it is and
+    /// goes on round the pattern to the first cell that takes a bomb, and the turn then moves
+    /// past that cell. So each cell gets its bomb once a round, as if it had a tower of its own.
+    /// </summary>
+    private void Attempt()
+    {
+        int n = PatternCount;
+        int start = bombTurn % n;
+        for (int k = 0; k < n; k++)
+        {
+            int i = (start + k) % n;
+            PlaceBomb(GetPatternPosition(i));
+            if (attackWaitTime > 0f)
+            {
+                bombTurn = (i + 1) % n;
+                return;
+            }
+        }
+    }
+
     // Set up before any frame's Update: the player may tap the tower on the stage's first frame.
     protected override void Start()
     {
@@ -261,11 +286,7 @@ public class TowerBomb : TowerBase
         float dt = Time.deltaTime * c.playSpeed;
         if (attackWaitTime <= 0f)
         {
-            int n = PatternCount;
-            for (int i = 0; i < n; i++)
-            {
-                PlaceBomb(GetPatternPosition(i));
-            }
+            Attempt();
         }
         else
         {

@@ -15,10 +15,13 @@ public sealed class TowerData
     /// <summary>Fields of one level group.</summary>
     private const int LevelFields = 7;
 
+    /// <summary>Longest line the table may hold; today's lines are under 200 characters.</summary>
+    public const int MaxLineLength = 4096;
+
     /// <summary>Key of the row; also the text key of the display name.</summary>
     public string towerId = string.Empty;
 
-    /// <summary>Display name, looked up once when the table is read.</summary>
+    /// <summary>Display name, looked up when the table is read and again when the language changes.</summary>
     public string name = string.Empty;
 
     public GameObject? prefab;
@@ -58,21 +61,30 @@ public sealed class TowerData
             Log.Error("Not found resource : " + resourceFile);
             return null;
         }
-        ReadTable(asset.text, resourceFile, sources, result);
+        using var reader = new StreamReader(new MemoryStream(asset.bytes, writable: false), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        ReadTable(reader, resourceFile, sources, result);
         return result;
     }
 
     /// <summary>Adds every tower line of <paramref name="text"/> to <paramref name="result"/>, in file order.</summary>
     internal static void ReadTable(string text, string tableName, TowerTableSources sources, Dictionary<string, TowerData> result)
     {
+        using var reader = new StringReader(text);
+        ReadTable(reader, tableName, sources, result);
+    }
+
+    private static void ReadTable(TextReader text, string tableName, TowerTableSources sources, Dictionary<string, TowerData> result)
+    {
         // One loaded template per name, a missing one included, so each warning shows once.
         var templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
-        using var reader = new StringReader(text);
-        int lineNo = 0;
-        string? line;
-        while ((line = reader.ReadLine()) is not null)
+        var reader = new BoundedLineReader(text, MaxLineLength);
+        while (reader.TryReadLine(out string line, out bool tooLong))
         {
-            lineNo++;
+            int lineNo = reader.LineNo;
+            if (tooLong)
+            {
+                throw new TowerTableException(tableName + " line " + lineNo.ToString(TableCulture) + ": the line is longer than " + MaxLineLength.ToString(TableCulture) + " characters");
+            }
             if (line.Length == 0 || line[0] == '#' || (line.Length >= 2 && line[0] == '"' && line[1] == '#'))
             {
                 continue;

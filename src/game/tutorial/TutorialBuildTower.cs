@@ -95,7 +95,10 @@ public sealed class TutorialBuildTower : TutorialScript
         {
             return;
         }
-        StepShared();
+        if (!StepShared())
+        {
+            return;
+        }
         switch (state)
         {
             case State.s1:
@@ -123,11 +126,7 @@ public sealed class TutorialBuildTower : TutorialScript
                         SceneManager.ReloadActiveScene();
                         break;
                     }
-                    HideCanvasFinger();
-                    PointAtCell(place.transform.position.X, place.transform.position.Y);
-                    ShowWaitSign(false);
-                    ShowMessage("2");
-                    state = State.s3;
+                    PointAtBuildPlace(place);
                 }
                 break;
             case State.s3:
@@ -149,6 +148,10 @@ public sealed class TutorialBuildTower : TutorialScript
                     _lookForTower = true;
                     state = State.s5;
                 }
+                else if (!Shown(c.TowerBuildPlaceUI))
+                {
+                    BackToBuildPlace();
+                }
                 break;
             case State.s5:
                 if (TowerBuilt(c))
@@ -159,6 +162,10 @@ public sealed class TutorialBuildTower : TutorialScript
                     ShowMessageBox(true);
                     ShowMessage("5");
                     state = State.s6;
+                }
+                else if (!Shown(c.BombTowerUI) && !Shown(c.TowerBuildPlaceUI))
+                {
+                    BackToBuildPlace();
                 }
                 break;
             case State.s6:
@@ -188,6 +195,31 @@ public sealed class TutorialBuildTower : TutorialScript
             default:
                 break;
         }
+    }
+
+    /// <summary>The map finger beside the marked build place, with the message that asks for it.</summary>
+    private void PointAtBuildPlace(GameObject place)
+    {
+        HideCanvasFinger();
+        PointAtCell(place.transform.position.X, place.transform.position.Y);
+        ShowWaitSign(false);
+        ShowMessage("2");
+        state = State.s3;
+    }
+
+    /// <summary>
+    /// The menu or the directions were closed without building (a tap beside them, Esc, the
+    /// right button): the lesson points at the build place again, message and all.
+    /// </summary>
+    private void BackToBuildPlace()
+    {
+        GameObject? place = GameObject.Find(MarkedBuildPlace);
+        if (place is null)
+        {
+            return;
+        }
+        PointAtBuildPlace(place);
+        ShowMessageBox(true);
     }
 
     /// <summary>

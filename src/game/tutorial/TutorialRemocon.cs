@@ -5,8 +5,8 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The second tutorial: buy the remote detonator from a starting bomb tower's panel, start the
-/// waves, set the bombs off under the first monster, then the whole rest of the wave comes at
-/// once for the chained blast; the last message judges the hearts.
+/// waves, set the bombs off under the first monster, then the rest of the wave comes on at
+/// once, one monster behind the other, for the chained blasts; the last message judges the hearts.
 /// </summary>
 public sealed class TutorialRemocon : TutorialScript
 {
@@ -35,11 +35,8 @@ public sealed class TutorialRemocon : TutorialScript
     /// <summary>The enemies the lesson counts on; a shorter wave never reaches the last message.</summary>
     public const int LessonEnemies = 11;
 
-    /// <summary>Seconds after the first blast before the rest of the wave is let in at once.</summary>
+    /// <summary>Seconds after the first blast before the rest of the wave is let in.</summary>
     public const float CrowdDelay = 2f;
-
-    /// <summary>Stage clock set to let every remaining scheduled enemy out at once.</summary>
-    public const float CrowdTime = 20000f;
 
     /// <summary>The bomb towers the stage starts with.</summary>
     public TowerBomb[] towerBombList = Array.Empty<TowerBomb>();
@@ -65,7 +62,10 @@ public sealed class TutorialRemocon : TutorialScript
         {
             return;
         }
-        StepShared();
+        if (!StepShared())
+        {
+            return;
+        }
         switch (state)
         {
             case State.s1:
@@ -123,7 +123,8 @@ public sealed class TutorialRemocon : TutorialScript
                 }
                 break;
             case State.s5:
-                if (c.money >= startmoney + MoneyLesson)
+                // Monsters blown up one at a time pay no combo: the tougher ones setting out still bring the next message.
+                if (c.money >= startmoney + MoneyLesson || TougherOnTheWay(c.enemyRoute))
                 {
                     ShowMessage("5");
                     state = State.s6;
@@ -143,6 +144,17 @@ public sealed class TutorialRemocon : TutorialScript
         }
     }
 
+    /// <summary>Whether a monster tougher than the wave's first has set out.</summary>
+    private static bool TougherOnTheWay(EnemyRoute? route)
+    {
+        if (route is null || route.nextEnemyNo < 1)
+        {
+            return false;
+        }
+        List<EnemyData> wave = route.listEnemyData;
+        return wave[route.nextEnemyNo - 1].hitPointMax > wave[0].hitPointMax;
+    }
+
     /// <summary>The starting towers lay their bombs at once, at a level whose fire chains.</summary>
     private void ArmStartTowers()
     {
@@ -156,14 +168,18 @@ public sealed class TutorialRemocon : TutorialScript
         }
     }
 
-    /// <summary>Two seconds after the first blast every monster still to come is let out together.</summary>
+    /// <summary>
+    /// Two seconds after the first blast the rest of the wave sets out without waiting for its
+    /// time: the schedule's clock moves on to the next monster, and the others follow at the
+    /// schedule's spacing, so each can be seen and a slow press costs a heart, not the lesson.
+    /// </summary>
     private IEnumerator LetTheCrowdIn()
     {
         yield return new WaitForSeconds(CrowdDelay);
         EnemyRoute? route = CommonData.GetInstance().enemyRoute;
-        if (route is not null)
+        if (route is not null && !route.CheckNoNextEnemy())
         {
-            route.curtime = CrowdTime;
+            route.curtime = MathF.Max(route.curtime, route.listEnemyData[route.nextEnemyNo].startTime);
             route.CheckEnemyTime();
         }
     }

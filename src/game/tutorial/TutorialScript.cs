@@ -169,11 +169,31 @@ public abstract class TutorialScript : Behaviour
         imageYubi.Show(tip.X, tip.Y);
     }
 
-    /// <summary>What every frame of either script does first: the nudge, and the canvas finger kept in place.</summary>
-    protected void StepShared()
+    /// <summary>Set once the stage is lost: the lesson has put itself away for the game-over panel.</summary>
+    private bool _putAway;
+
+    /// <summary>
+    /// What every frame of either script does first: the nudge, and the canvas finger kept in
+    /// place. False once the stage is lost: the message and the fingers go, so nothing of the
+    /// lesson lies over the game-over panel, and the script steps no further.
+    /// </summary>
+    protected bool StepShared()
     {
+        if (_putAway)
+        {
+            return false;
+        }
+        if (com?.GameOverUI is { activeSelf: true })
+        {
+            _putAway = true;
+            EndNudge();
+            ShowMessageBox(false);
+            HideFingers();
+            return false;
+        }
         StepNudge();
         KeepFingerOnControl();
+        return true;
     }
 
     /// <summary>Keeps the canvas finger's rest point beside its control when the control or the window moves.</summary>

@@ -246,8 +246,10 @@ public sealed class AudioSource : Behaviour
     {
         voice.Active = true;
         voice.Output = AudioDevice.Output;
+        voice.StartVolume = EffectiveVolume * voice.VolumeScale;
+        voice.StartPitch = _pitch;
         voice.Output.Start(voice);
-        voice.Output.Update(voice, EffectiveVolume * voice.VolumeScale, _pitch);
+        voice.Output.Update(voice, voice.StartVolume, _pitch);
     }
 
     private static void EndVoice(AudioVoice voice)

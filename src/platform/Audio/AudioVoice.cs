@@ -23,6 +23,12 @@ public sealed class AudioVoice
 
     public float VolumeScale { get; internal set; } = 1f;
 
+    /// <summary>Its loudness after mute and mixer as it starts, so an output can start it at that loudness.</summary>
+    public float StartVolume { get; internal set; } = 1f;
+
+    /// <summary>Its pitch as it starts.</summary>
+    public float StartPitch { get; internal set; } = 1f;
+
     /// <summary>How many times a looping voice has wrapped to its start.</summary>
     public int Loops { get; internal set; }
 

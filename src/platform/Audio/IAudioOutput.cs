@@ -11,7 +11,11 @@ public interface IAudioOutput : IDisposable
     /// <summary>True when a sound device is behind it.</summary>
     bool IsDevice { get; }
 
-    /// <summary>Starts <paramref name="voice"/> from its current <see cref="AudioVoice.Time"/>.</summary>
+    /// <summary>
+    /// Starts <paramref name="voice"/> from its current <see cref="AudioVoice.Time"/>, at its
+    /// <see cref="AudioVoice.StartVolume"/> and <see cref="AudioVoice.StartPitch"/> from the first sample
+    /// (a muted voice is never heard, however late the next frame comes).
+    /// </summary>
     void Start(AudioVoice voice);
 
     void Stop(AudioVoice voice);

@@ -23,6 +23,40 @@ public static class Screen
     /// </summary>
     public static bool fullScreen { get; set; }
 
-    /// <summary>Whether the screen may dim while the game runs; kept for the settings.</summary>
-    public static int sleepTimeout { get; set; } = -1;
+    private static int _sleepTimeout = SleepTimeout.SystemSetting;
+
+    /// <summary>
+    /// Whether the screen may dim and sleep: <see cref="SleepTimeout.NeverSleep"/> keeps it
+    /// awake, <see cref="SleepTimeout.SystemSetting"/> leaves it to the desktop. A change is
+    /// passed on to <see cref="awakeControl"/>; setting the same value again does nothing.
+    /// </summary>
+    public static int sleepTimeout
+    {
+        get => _sleepTimeout;
+        set
+        {
+            if (value == _sleepTimeout)
+            {
+                return;
+            }
+            _sleepTimeout = value;
+            awakeControl?.KeepAwake(value == SleepTimeout.NeverSleep);
+        }
+    }
+
+    /// <summary>What keeps the desktop's screen awake (its screen saver held off); none headless.</summary>
+    public static IScreenAwakeControl? awakeControl { get; set; }
+}
+
+/// <summary>The values of <see cref="Screen.sleepTimeout"/>.</summary>
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+    public const int SystemSetting = -2;
+}
+
+/// <summary>The desktop's idle inhibition: while asked, the screen neither blanks nor sleeps.</summary>
+public interface IScreenAwakeControl
+{
+    void KeepAwake(bool awake);
 }

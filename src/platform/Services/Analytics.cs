@@ -7,6 +7,11 @@ public static class Analytics
 {
     public const string FileName = "analytics.jsonl";
 
+    private static long _dropped;
+
+    /// <summary>Events that could not be written (a full disk, a folder that takes no files); they are dropped.</summary>
+    public static long DroppedEvents => Interlocked.Read(ref _dropped);
+
     public static void LevelComplete(string levelName, int? score = null) =>
         Write("level_complete", new Dictionary<string, object?> { ["level_name"] = levelName, ["score"] = score });
 
@@ -37,12 +42,9 @@ public static class Analytics
             Directory.CreateDirectory(Application.persistentDataPath);
             File.AppendAllText(path, JsonSerializer.Serialize(record) + "\n");
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("analytics not written : " + e.Message);
-        }
-        catch (UnauthorizedAccessException e)
-        {
+            Interlocked.Increment(ref _dropped);
             Log.Warning("analytics not written : " + e.Message);
         }
     }

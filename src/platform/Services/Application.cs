@@ -81,7 +81,24 @@ public static class Application
     /// </summary>
     public static bool OpenURL(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || !IsOpenable(uri))
+        if (HasControlCharacter(url))
+        {
+            // Never a part of an address a player is sent to; the log line must not carry it either.
+            Log.Warning("OpenURL refused : the address has a control character : " + Visible(url));
+            return false;
+        }
+        bool openable;
+        Uri? uri = null;
+        try
+        {
+            openable = Uri.TryCreate(url, UriKind.Absolute, out uri) && IsOpenable(uri);
+        }
+        catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or UriFormatException)
+        {
+            Log.Warning("OpenURL refused : " + url + " (" + e.Message + ")");
+            return false;
+        }
+        if (!openable || uri is null)
         {
             Log.Warning("OpenURL refused : " + url);
             return false;
@@ -116,11 +133,53 @@ public static class Application
         {
             return false;
         }
-        string path = Path.GetFullPath(uri.LocalPath);
-        string folder = Path.GetFullPath(documentsFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        if (HasControlCharacter(uri.LocalPath))
+        {
+            // "%00" and the like: a name no document of the game has.
+            return false;
+        }
+        // Links are followed first: a link in the game folder may lead anywhere, and what
+        // would open is where it leads.
+        string? path = RealPath.Of(uri.LocalPath);
+        string? folder = RealPath.Of(documentsFolder);
+        if (path is null || folder is null)
+        {
+            return false;
+        }
+        folder = folder.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return path.StartsWith(folder, StringComparison.Ordinal)
             && Array.IndexOf(DocumentExtensions, Path.GetExtension(path).ToLowerInvariant()) >= 0
             && File.Exists(path);
+    }
+
+    private static bool HasControlCharacter(string text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>The text with each control character written as its code, for the log.</summary>
+    private static string Visible(string text)
+    {
+        var shown = new System.Text.StringBuilder(text.Length + 8);
+        foreach (char c in text)
+        {
+            if (char.IsControl(c))
+            {
+                shown.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                shown.Append(c);
+            }
+        }
+        return shown.ToString();
     }
 
     private static string? FirstSet(params string[] names)

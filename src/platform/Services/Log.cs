@@ -30,14 +30,22 @@ public static class Log
 
     public static string? FilePath { get; private set; }
 
+    private static long _dropped;
+
+    /// <summary>Lines the log file (or the console) would not take, a full disk most often; they are dropped.</summary>
+    public static long DroppedLines => Interlocked.Read(ref _dropped);
+
+    /// <summary>Whether the console has been told that the log file takes no more lines.</summary>
+    private static bool _toldFileFull;
+
     /// <summary>Opens (appends to) the log file; null closes it.</summary>
     public static void OpenFile(string? path)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFile();
             FilePath = path;
+            _toldFileFull = false;
             if (path is null)
             {
                 return;
@@ -47,15 +55,25 @@ public static class Log
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine("log file unavailable: " + e.Message);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                Console.Error.WriteLine("log file unavailable: " + e.Message);
+                ToConsoleSafely(true, "log file unavailable: " + e.Message);
             }
         }
+    }
+
+    /// <summary>Lets go of the file; what its buffer still holds is lost if the disk is full.</summary>
+    private static void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (IOException)
+        {
+            Interlocked.Increment(ref _dropped);
+        }
+        _file = null;
     }
 
     public static void Debug(string text) => Write(LogLevel.Debug, text);
@@ -68,6 +86,75 @@ public static class Log
 
     public static bool IsEnabled(LogLevel level) => level >= MinimumLevel;
 
+    /// <summary>
+    /// A line for the log file alone, never the console: what the native libraries say, which
+    /// is for whoever reads the log after a fault, not for the player.
+    /// </summary>
+    public static void WriteToFile(LogLevel level, string text)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+        lock (Gate)
+        {
+            ToFile(Tag(level) + " " + text);
+        }
+    }
+
+    /// <summary>
+    /// One line to the file. A write that fails (the disk is full, the file went away) drops the
+    /// line and counts it: the log must never be what stops the game. The console hears of it once.
+    /// </summary>
+    private static void ToFile(string line)
+    {
+        if (_file is null)
+        {
+            return;
+        }
+        try
+        {
+            _file.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            Interlocked.Increment(ref _dropped);
+            if (!_toldFileFull)
+            {
+                _toldFileFull = true;
+                ToConsoleSafely(true, "WARN  The log file " + FilePath + " takes no more lines (" + e.Message + "); they are dropped and the game goes on.");
+            }
+        }
+    }
+
+    private static void ToConsoleSafely(bool error, string line)
+    {
+        try
+        {
+            if (error)
+            {
+                Console.Error.WriteLine(line);
+            }
+            else
+            {
+                Console.WriteLine(line);
+            }
+        }
+        catch (IOException)
+        {
+            // A console on a full disk: nowhere else to say it.
+            Interlocked.Increment(ref _dropped);
+        }
+    }
+
+    private static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "DEBUG",
+        LogLevel.Info => "INFO ",
+        LogLevel.Warning => "WARN ",
+        _ => "ERROR",
+    };
+
     public static void Write(LogLevel level, string text)
     {
         if (level < MinimumLevel)
@@ -76,26 +163,12 @@ public static class Log
         }
         lock (Gate)
         {
-            string tag = level switch
-            {
-                LogLevel.Debug => "DEBUG",
-                LogLevel.Info => "INFO ",
-                LogLevel.Warning => "WARN ",
-                _ => "ERROR",
-            };
-            string line = tag + " " + text;
+            string line = Tag(level) + " " + text;
             if (ToConsole)
             {
-                if (level >= LogLevel.Warning)
-                {
-                    Console.Error.WriteLine(line);
-                }
-                else
-                {
-                    Console.WriteLine(line);
-                }
+                ToConsoleSafely(level >= LogLevel.Warning, line);
             }
-            _file?.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + line);
+            ToFile(line);
             Recent.Add((level, text));
             if (Recent.Count > KeepRecent)
             {

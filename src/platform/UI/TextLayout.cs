@@ -2,7 +2,8 @@ namespace Fusegrid.Platform;
 
 /// <summary>
 /// Lays out a text in a rectangle: rich-text tags (colour, bold, italic, size) taken out,
-/// lines broken at "\n" and, with wrapping, at spaces or between wide characters, then placed
+/// lines broken at "\n" and, with wrapping, at spaces or between wide characters (never
+/// before a closing mark nor after an opening one), then placed
 /// by the alignment. Buffers are kept and reused, so a layout redone for the same length of
 /// text allocates nothing.
 /// </summary>
@@ -253,15 +254,18 @@ public sealed class TextLayout
             if (wrap && i > lineStart && c.codepoint != ' ' && pen + advance > width + 0.01f)
             {
                 // Break at the last space or wide character of the line; a single long word breaks where it overflows.
-                int breakAt = wide || lastBreak <= lineStart ? i : lastBreak;
-                AddLine(lineStart, breakAt, breakAt);
-                lineStart = breakAt;
-                lastBreak = -1;
-                pen = 0f;
-                for (int k = breakAt; k < i; k++)
+                int breakAt = KeepTogether(lineStart, wide || lastBreak <= lineStart ? i : lastBreak);
+                if (breakAt > lineStart)
                 {
-                    _chars[k] = _chars[k] with { x = pen };
-                    pen += _chars[k].advance;
+                    AddLine(lineStart, breakAt, breakAt);
+                    lineStart = breakAt;
+                    lastBreak = -1;
+                    pen = 0f;
+                    for (int k = breakAt; k < i; k++)
+                    {
+                        _chars[k] = _chars[k] with { x = pen };
+                        pen += _chars[k].advance;
+                    }
                 }
             }
             _chars[i] = c with { x = pen, advance = advance };
@@ -276,6 +280,29 @@ public sealed class TextLayout
     }
 
     private static bool IsWide(int cp) => cp >= 0x2E80;
+
+    /// <summary>Closing marks, small kana and the long-vowel mark: a line never starts with one.</summary>
+    private const string NoLineStart = "、。，．,.・：；:;？！?!‼⁇⁈⁉ー―‐–〜～…‥）」』】〕〉》〙〗〛］｝)]}’”ゝゞヽヾぁぃぅぇぉっゃゅょゎゕゖァィゥェォッャュョヮヵヶㇰㇱㇲㇳㇴㇵㇶㇷㇸㇹㇺㇻㇼㇽㇾㇿ々〻";
+
+    /// <summary>Opening marks: a line never ends with one.</summary>
+    private const string NoLineEnd = "（「『【〔〈《〘〖〚［｛([{‘“";
+
+    private static bool In(string set, int cp) => cp <= char.MaxValue && set.Contains((char)cp, StringComparison.Ordinal);
+
+    /// <summary>
+    /// Moves a line break back so that no line starts with a closing mark nor ends with an
+    /// opening one, the way Japanese is set. When no such place is left on the line, gives
+    /// back <paramref name="lineStart"/>: the mark then hangs past the edge instead.
+    /// </summary>
+    private int KeepTogether(int lineStart, int breakAt)
+    {
+        int b = breakAt;
+        while (b > lineStart && (In(NoLineStart, _chars[b].codepoint) || In(NoLineEnd, _chars[b - 1].codepoint)))
+        {
+            b--;
+        }
+        return b;
+    }
 
     private void AddLine(int start, int end, int visibleEnd)
     {

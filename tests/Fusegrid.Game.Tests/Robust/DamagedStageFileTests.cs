@@ -61,6 +61,15 @@ public sealed class DamagedStageFileTests
         Assert.NotNull(stage.com.CanvasMenu);
     }
 
+    [Theory]
+    [InlineData("4,16,0.9,3,2.5,/EnemyRoute9,EnemySlime01Prefab,1,1,10", "Stage101Enemy line 3: there is no route /EnemyRoute9 on the stage")]
+    [InlineData("4,16,0.9,3,2.5,Nowhere,EnemySlime01Prefab,1,1,10", "Stage101Enemy line 3: there is no route Nowhere on the stage")]
+    public void A_schedule_naming_a_route_the_stage_lacks_is_named_in_the_error_window_and_the_game_goes_back_to_the_stage_select(string line, string problem)
+    {
+        using var patch = new StageFilePatch("Stage101Enemy.csv", "# start,hitPoint,...\n2,16,0.9,3,2.5,,EnemySlime01Prefab,1,1,10\n" + line + "\n");
+        AssertRefused(problem);
+    }
+
     private static void AssertRefused(string problem)
     {
         using var stage = new PlayedStage(101, GameMode.Normal);

@@ -61,7 +61,9 @@ public sealed class OpensslTests : IDisposable
         p.WaitForExit();
 
         Assert.True(p.ExitCode == 0, err);
-        Assert.Equal(JsonUtility.ToJson(data), plain);
-        Assert.StartsWith("{\"stageId\":107,\"starCount\":21,", plain);
+        // The record's JSON with the game's check as one more member, which a plain reader skips.
+        Assert.Equal(JsonUtility.ToJson(data), TestCipher.RecordJson(File.ReadAllBytes(_folder.Slot(0))));
+        Assert.StartsWith(JsonUtility.ToJson(data)[..^1] + ",\"recordCheck\":\"", plain);
+        Assert.Equal(JsonUtility.ToJson(data), JsonUtility.ToJson(JsonUtility.FromJson<SaveData>(plain)));
     }
 }

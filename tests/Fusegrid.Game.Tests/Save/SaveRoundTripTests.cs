@@ -113,7 +113,7 @@ public sealed class SaveRoundTripTests : IDisposable
 
         Assert.Equal(
             "{\"stageId\":1,\"starCount\":0,\"gameMode\":0,\"towerSlotCount\":0,\"bombAddMaxLevel\":0,\"initRemocon\":true}",
-            TestCipher.Decrypt(File.ReadAllBytes(_folder.Slot(0))));
+            TestCipher.RecordJson(File.ReadAllBytes(_folder.Slot(0))));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Save;
@@ -61,6 +62,18 @@ internal static class TestCipher
         string b64 = Encoding.UTF8.GetString(r.ReadBytes(dataLen));
         Assert.Equal(file.Length, 8 + ivLen + dataLen);
         return (iv, b64);
+    }
+
+    /// <summary>
+    /// The record JSON of a file the game wrote: the decrypted text without the check the game
+    /// adds as its last member (which must be there).
+    /// </summary>
+    public static string RecordJson(byte[] file)
+    {
+        string plain = Decrypt(file);
+        Match check = Regex.Match(plain, ",\"recordCheck\":\"[0-9a-f]{64}\"}$");
+        Assert.True(check.Success, plain);
+        return plain[..check.Index] + "}";
     }
 
     public static string Decrypt(byte[] file)

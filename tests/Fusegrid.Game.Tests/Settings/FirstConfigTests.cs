@@ -44,6 +44,38 @@ public sealed class FirstConfigTests
         Assert.False(File.Exists(s.SettingsFile));
     }
 
+    /// <summary>A text of the common rows as the shipped table of a language writes it.</summary>
+    private static string Shipped(string language, string id)
+    {
+        string prefix = id + "\tc\t";
+        return File.ReadLines(Path.Combine(Resources.Root, "text", language + ".tsv")).Single(l => l.StartsWith(prefix, StringComparison.Ordinal))[prefix.Length..];
+    }
+
+    [Theory]
+    [InlineData(LANGUAGE.ENGLISH, 1, "japanese")]
+    [InlineData(LANGUAGE.JAPANESE, 0, "english")]
+    public void A_new_language_reaches_the_stage_and_tower_names_at_once_and_each_language_keeps_its_own_name(LANGUAGE from, int choice, string table)
+    {
+        // A run that started in the other language: its names were read in that one.
+        using var s = new SettingsScreen("FirstConfigScene", before: c =>
+        {
+            c.saveAppData.lang = (int)from;
+            SaveUtil.WriteAppSystemData();
+            c.Init();
+        });
+        Assert.Equal(Shipped(from == LANGUAGE.ENGLISH ? "english" : "japanese", "StageName101"), s.com.GetStageListData(101)!.stageName);
+        Assert.Equal(new[] { "English", "日本語" }, s.Row("Lang").dropdown!.options.Select(o => o.text));
+
+        s.Choose("Lang", choice);
+        s.Host.RunFrame();
+
+        Assert.Equal(choice + 1, s.com.saveAppData.lang);
+        Assert.Equal(new[] { "English", "日本語" }, s.Row("Lang").dropdown!.options.Select(o => o.text));
+        Assert.Equal(Shipped(table, "StageName101"), s.com.GetStageListData(101)!.stageName);
+        Assert.Equal(Shipped(table, "TowerBomb"), s.com.dicTowerIdToTowerData!["TowerBomb"].name);
+        Assert.Equal(Shipped(table, "Sell"), s.com.textSell);
+    }
+
     [Fact]
     public void OkWritesTheSettingsFileAppliesTheQualityAndGoesToTheTitle()
     {

@@ -98,6 +98,36 @@ public sealed class StageStartTests
     }
 
     [Theory]
+    [InlineData(108, 109, "Stage109")]
+    [InlineData(107, 109, null)]
+    public void StartPressedWhileTheListRunsStartsTheCardItRunsToNeverOneItPasses(int cleared, int lastPlayed, string? started)
+    {
+        using var visit = new StageSelectVisit(com =>
+        {
+            com.saveData.clearStageList = new() { StageSelectVisit.Cleared(cleared) };
+            com.saveData.stageId = lastPlayed;
+        });
+        visit.Pointer.MoveMouse(visit.ScreenPointOf("/Canvas/ButtonStart"));
+        visit.Host.RunFrame();
+        visit.Pointer.PressMouse();
+        visit.Host.RunFrame();
+        // Let go on a card the list only passes.
+        Assert.True(visit.Scene.initIndex);
+        Assert.NotEqual(visit.Scene.initIndexTarget, visit.Scene.context.SelectedIndex);
+        visit.Pointer.ReleaseMouse();
+        visit.Host.RunFrame();
+        for (int i = 0; i < 30 && visit.ActiveScene == Example04Scene.SceneName; i++)
+        {
+            visit.Host.RunFrame();
+        }
+        Assert.Equal(started ?? Example04Scene.SceneName, visit.ActiveScene);
+        if (started is not null)
+        {
+            Assert.Equal(lastPlayed, visit.com.saveData.stageId);
+        }
+    }
+
+    [Theory]
     [InlineData("/Canvas/ButtonHint", "SceneHint")]
     [InlineData("/Canvas/ButtonLaboratory", "SceneLaboratory")]
     [InlineData("/Canvas/ButtonBombAdd", "SceneBombAdd")]

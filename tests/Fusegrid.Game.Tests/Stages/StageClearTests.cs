@@ -113,6 +113,20 @@ public sealed class StageClearTests : IDisposable
     }
 
     [Theory]
+    [InlineData(SaveRecordCheck.MaxStarCount - 5, SaveRecordCheck.MaxStarCount)]
+    [InlineData(SaveRecordCheck.MaxStarCount - 2, SaveRecordCheck.MaxStarCount)]
+    [InlineData(SaveRecordCheck.MaxStarCount, SaveRecordCheck.MaxStarCount)]
+    public void Stars_stop_at_the_most_a_player_holds_and_the_saved_slot_still_loads(int before, int after)
+    {
+        Com.saveData.starCount = before;
+
+        Clear(101, GameMode.Hard, heartLost: false, moneyShort: false);
+
+        Assert.Equal(after, Com.saveData.starCount);
+        Assert.Equal(after, SaveUtil.Load(0)!.starCount);
+    }
+
+    [Theory]
     [InlineData(2, new[] { "TowerBomb", "TowerSlow", "TowerTaika" })]
     [InlineData(3, new[] { "TowerBomb", "TowerSlow", "TowerTaikaSlow" })]
     public void The_last_stage_gives_the_fireproof_bomb_tower_only_to_a_player_with_two_slots(int slots, string[] expected)

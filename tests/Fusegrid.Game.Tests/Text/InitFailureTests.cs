@@ -54,4 +54,47 @@ public sealed class InitFailureTests : IDisposable
         Assert.Equal(101, Assert.Single(_box.Com.stageList!).stageId);
         Assert.Null(_box.Com.bombMananger);
     }
+
+    [Fact]
+    public void A_ten_megabyte_tower_line_reaches_the_error_window_with_its_number()
+    {
+        _box.Write("text/english.tsv", "CatchException\tc\tStart-up failed.");
+        _box.Write("StageList.csv", "101,1,null,P,100");
+        _box.Write("TowerData.csv", "TowerBomb,T,x,0", "TowerSlow,T,x,0," + new string('1', 10_000_000));
+        _box.Com.saveAppData.lang = (int)LANGUAGE.ENGLISH;
+
+        _box.Com.Init();
+
+        Assert.Equal("Start-up failed.\nTowerData line 2: the line is longer than " + TowerData.MaxLineLength + " characters", ErrorWindowMessage());
+    }
+
+    [Fact]
+    public void A_start_up_that_failed_is_tried_again_and_keeps_what_it_had_made_and_the_log_has_the_stack()
+    {
+        _box.Write("text/english.tsv", "CatchException\tc\tStart-up failed.", "StageNamePrefix\tc\tStage");
+        _box.Write("StageList.csv", "101,1,null,P,100");
+        _box.Write("TowerData.csv", "TowerBomb,TowerBombPrefab,ButtonTowerBomb,0,10,2,lots,100,3,2,0");
+        _box.Com.saveAppData.lang = (int)LANGUAGE.ENGLISH;
+
+        _box.Com.Init();
+
+        Assert.StartsWith("Start-up failed.\nTowerData line 1", ErrorWindowMessage(), StringComparison.Ordinal);
+        Assert.Contains(Log.RecentLines, l => l.Text.Contains("TowerTableException", StringComparison.Ordinal) && l.Text.Contains("   at ", StringComparison.Ordinal));
+        Assert.Null(_box.Com.bombMananger);
+        GameObject? soundObject = _box.Com.audioMan;
+        Assert.NotNull(soundObject);
+
+        // The table mended: later calls in the same scene leave it be, the next scene's call finishes the start-up.
+        _box.Write("TowerData.csv", "TowerBomb,TowerBombPrefab,ButtonTowerBomb,0,10,2,1.5,100,3,2,0");
+        _box.Com.Init();
+        Assert.Null(_box.Com.bombMananger);
+        SceneManager.Register("AfterFailedStartUp", _ => { });
+        World.Current.LoadSceneNow("AfterFailedStartUp");
+        _box.Com.Init();
+
+        Assert.NotNull(_box.Com.bombMananger);
+        Assert.True(_box.Com.initOnce);
+        Assert.Single(_box.Com.dicTowerIdToTowerData!);
+        Assert.Same(soundObject, _box.Com.audioMan);
+    }
 }

@@ -131,6 +131,36 @@ public sealed class TowerTableTests : IDisposable
     }
 
     [Fact]
+    public void A_ten_megabyte_line_is_a_bad_line_with_its_number()
+    {
+        // Well formed, but half a million levels long.
+        string huge = "TowerSlow,TestTowerTemplate,x,0" + string.Concat(Enumerable.Repeat("," + Level, 10_000_000 / (Level.Length + 1)));
+
+        var ex = Assert.Throws<TowerTableException>(() => Read("TowerBomb,TestTowerTemplate,ButtonTowerBomb,0", huge, "TowerTaika,TestTowerTemplate,x,0"));
+
+        Assert.Equal("TowerData line 2: the line is longer than " + TowerData.MaxLineLength + " characters", ex.Message);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void A_line_up_to_the_bound_is_read_and_one_character_more_is_not(int over, int towers)
+    {
+        string comment = "#" + new string('x', TowerData.MaxLineLength - 1 + over);
+        var map = new Dictionary<string, TowerData>();
+        try
+        {
+            TowerData.ReadTable(string.Join("\r\n", "TowerBomb,T,x,0", comment, "TowerSlow,T,x,0"), "TowerData", _sources, map);
+        }
+        catch (TowerTableException e)
+        {
+            Assert.Contains("line 2", e.Message);
+        }
+
+        Assert.Equal(towers, map.Count);
+    }
+
+    [Fact]
     public void A_tower_id_given_twice_stops_the_load()
     {
         var ex = Assert.Throws<TowerTableException>(() => Read("TowerBomb,T,x,0", "TowerBomb,T,x,1"));

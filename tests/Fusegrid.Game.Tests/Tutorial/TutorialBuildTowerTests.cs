@@ -1,3 +1,4 @@
+using Fusegrid.Game.Tests.Support;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Tutorial;
@@ -110,5 +111,59 @@ public sealed class TutorialBuildTowerTests
         Assert.Null(GameObject.Find("TowerBombPrefab(Clone)"));
         Assert.Equal(TutorialBuildTower.State.s1b, Script(t).state);
         Assert.Equal(t.Text("TutoDesc1"), t.Message);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void ClosingTheBuildMenuOrTheDirectionsPutsTheLessonBackAtTheBuildPlace(bool escape, bool atDirections)
+    {
+        using var t = new TutorialStage(901);
+        TutorialBuildTower script = Script(t);
+        t.TapMessage();
+        t.TapMessage();
+        GameObject place = GameObject.Find(BuildPlace)!;
+        float px = place.transform.position.X;
+        float py = place.transform.position.Y;
+        t.Stage.TapCell(px, py);
+        if (atDirections)
+        {
+            t.Stage.Tap("/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild0");
+            Assert.True(t.com.BombTowerUI!.activeSelf);
+        }
+        t.Frames(1);
+        Assert.False(t.BoxShown);
+
+        if (escape)
+        {
+            t.Stage.Host.Key(KeyCode.Escape);
+        }
+        else
+        {
+            t.Stage.Tap(t.Stage.ScreenPointOfCell(5, 6));
+        }
+        t.Frames(1);
+        Assert.False(t.com.TowerBuildPlaceUI!.activeSelf || t.com.BombTowerUI!.activeSelf);
+        Assert.Null(GameObject.Find("TowerBombPrefab(Clone)"));
+
+        // As at the build place's step: its message in the box, the map finger beside it.
+        Assert.Equal(TutorialBuildTower.State.s3, script.state);
+        Assert.Equal(t.Text("TutoDesc2"), t.Message);
+        Assert.True(t.BoxShown);
+        Assert.True(t.MapFingerShown);
+        Assert.False(t.CanvasFingerShown);
+        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.CellRect(px, py)));
+        Assert.InRange(script.yubi!.orgpos.X - px, 0f, 1f);
+        Assert.InRange(script.yubi!.orgpos.Y - py, 0f, 1f);
+
+        // And the lesson goes on from there.
+        t.Stage.TapCell(px, py);
+        t.Stage.Tap("/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild0");
+        t.Stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerDirDownLeft");
+        t.Frames(1);
+        Assert.Equal(t.Text("TutoDesc5"), t.Message);
+        Assert.Equal(TutorialBuildTower.State.s6, script.state);
     }
 }

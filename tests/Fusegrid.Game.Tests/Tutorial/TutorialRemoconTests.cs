@@ -11,20 +11,27 @@ public sealed class TutorialRemoconTests
 
     private static TutorialRemocon Script(TutorialStage t) => (TutorialRemocon)t.Script;
 
-    private static bool EnemyOnBomb(CommonData com)
+    private static bool EnemyOnBomb(CommonData com) => OnBombs(com) > 0;
+
+    /// <summary>How many monsters stand on a bomb.</summary>
+    private static int OnBombs(CommonData com)
     {
+        int n = 0;
         foreach (EnemyBase e in com.listEnemy)
         {
             foreach (BombMapData b in com.bombMananger!.bombList)
             {
                 if (MathF.Abs(e.transform.position.X - b.posx) < 0.5f && MathF.Abs(e.transform.position.Y - b.posy) < 0.5f)
                 {
-                    return true;
+                    n++;
+                    break;
                 }
             }
         }
-        return false;
+        return n;
     }
+
+    private static bool WaveOver(CommonData com) => com.enemyRoute!.nextEnemyNo >= TutorialRemocon.LessonEnemies && com.listEnemy.Count == 0;
 
     /// <summary>Up to the detonator bought and the waves started.</summary>
     private static void BuyTheDetonatorAndStart(TutorialStage t)
@@ -80,31 +87,33 @@ public sealed class TutorialRemoconTests
         int afterBlast = t.com.money;
         t.Stage.Pointer.ReleaseMouse();
 
-        // Two seconds on (60 frames at 30 a second), the whole rest of the wave is out at once.
+        // Two seconds on (60 frames at 30 a second), the rest of the wave sets out, one behind the other.
         int frames = 0;
-        while (t.com.enemyRoute!.nextEnemyNo < 11 && frames < 90)
+        while (t.com.enemyRoute!.nextEnemyNo < 2 && frames < 90)
         {
             t.Frames(1);
             frames++;
         }
         Assert.InRange(frames, 58, 61);
-        Assert.Equal(11, t.com.enemyRoute!.nextEnemyNo);
+        Assert.Equal(2, t.com.enemyRoute!.nextEnemyNo);
+        t.Frames(15);
+        Assert.Equal(2, t.com.enemyRoute!.nextEnemyNo);
 
-        // The crowd on the bombs: the slimes' combo pays, and the ghosts, tougher, walk on.
-        Assert.True(t.RunUntil(() => EnemyOnBomb(t.com)));
+        // The line of slimes on the bombs: one press takes several, the combo pays, and the ghosts, tougher, are still to come.
+        Assert.True(t.RunUntil(() => OnBombs(t.com) >= 3));
         Assert.True(t.com.money < afterBlast + 200);
         Assert.Equal(t.Text("TutoRemocon4"), t.Message);
         t.Stage.Tap(TutorialGuide.Detonator);
         Assert.True(t.RunUntil(() => t.Message == t.Text("TutoRemocon5")));
         Assert.True(t.com.money >= afterBlast + 200);
-        Assert.NotEmpty(t.com.listEnemy);
+        Assert.False(WaveOver(t.com));
 
         // Again, until none is left.
         int presses = 0;
         while (true)
         {
-            Assert.True(t.RunUntil(() => EnemyOnBomb(t.com) || t.com.listEnemy.Count == 0));
-            if (t.com.listEnemy.Count == 0)
+            Assert.True(t.RunUntil(() => EnemyOnBomb(t.com) || WaveOver(t.com)));
+            if (WaveOver(t.com))
             {
                 break;
             }
@@ -112,7 +121,8 @@ public sealed class TutorialRemoconTests
             t.Stage.Tap(TutorialGuide.Detonator);
             presses++;
         }
-        Assert.InRange(presses, 1, 3);
+        // The ghosts come one behind the other: a few presses, not one per monster.
+        Assert.InRange(presses, 1, 5);
         t.Frames(1);
         Assert.Equal(10, t.com.heart);
         Assert.Equal(t.Text("TutoRemocon7"), t.Message);
@@ -127,10 +137,9 @@ public sealed class TutorialRemoconTests
         BuyTheDetonatorAndStart(t);
         Assert.True(t.RunUntil(() => t.com.heart < 10));
         t.Stage.Tap(TutorialGuide.Detonator);
-        Assert.True(t.RunUntil(() => t.com.enemyRoute!.nextEnemyNo >= 11));
-        while (t.com.listEnemy.Count > 0)
+        while (!WaveOver(t.com))
         {
-            Assert.True(t.RunUntil(() => EnemyOnBomb(t.com) || t.com.listEnemy.Count == 0));
+            Assert.True(t.RunUntil(() => EnemyOnBomb(t.com) || WaveOver(t.com)));
             t.Stage.Tap(TutorialGuide.Detonator);
             t.Frames(1);
         }

@@ -74,6 +74,30 @@ public class TextTests
         }
     }
 
+    // A wide character is 32 wide here, so 96 holds three of them.
+    [Theory]
+    [InlineData("あいう。えお", 96f, "あい|う。え|お")]
+    [InlineData("あいうえ」かきく", 128f, "あいう|え」かき|く")]
+    [InlineData("はい！！できた", 96f, "は|い！！|できた")]
+    [InlineData("あい「うえお", 96f, "あい|「うえ|お")]
+    [InlineData("あいう…と言った", 96f, "あい|う…と|言った")]
+    [InlineData("ボムタワーを建てる", 128f, "ボムタ|ワーを建|てる")]
+    [InlineData("あいうえお", 96f, "あいう|えお")]
+    [InlineData("あ！！！！", 64f, "あ！！！！")]
+    public void Japanese_lines_never_start_with_a_closing_mark_nor_end_with_an_opening_one(string s, float width, string lines)
+    {
+        using var ui = new UiFixture();
+        Text t = UiFactory.CreateText(ui.Canvas.transform, "T", s, new Rect(0, 0, width, 400), 32);
+        var shown = new List<string>();
+        for (int l = 0; l < t.layout.lineCount; l++)
+        {
+            int start = t.layout.GetLineStart(l);
+            int end = l + 1 < t.layout.lineCount ? t.layout.GetLineStart(l + 1) : t.layout.characterCount;
+            shown.Add(t.layout.plainText[start..end].ToString());
+        }
+        Assert.Equal(lines, string.Join("|", shown));
+    }
+
     [Theory]
     [InlineData(TextAnchor.UpperLeft, 0f, 400f)]
     [InlineData(TextAnchor.MiddleCenter, 70f, 219f)]

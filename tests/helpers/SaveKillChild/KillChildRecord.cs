@@ -5,6 +5,9 @@ namespace Fusegrid.SaveKillChild;
 /// <summary>A progress record whose every part follows from one counter, so a torn or mixed record shows.</summary>
 public static class KillChildRecord
 {
+    /// <summary>The extra-bomb levels the laboratory and the advert reward can leave.</summary>
+    private static readonly int[] BombAddLevels = { 0, 3, 4, 5, 6, 7 };
+
     public static SaveData Make(long counter)
     {
         var data = new SaveData
@@ -12,7 +15,7 @@ public static class KillChildRecord
             starCount = (int)counter,
             stageId = 100 + (int)(counter % 11),
             gameMode = (int)(counter % 3),
-            bombAddMaxLevel = (int)(counter % 8),
+            bombAddMaxLevel = BombAddLevels[counter % BombAddLevels.Length],
             clearStageList = new List<ClearStageData>(),
         };
         // Sizes change with the counter so files of different lengths replace each other.

@@ -37,16 +37,5 @@ public class LaboratoryCellDto
     }
 
     /// <summary>A table text with the level put in; a damaged placeholder shows the text as it is.</summary>
-    protected static string FormatLevel(string format, int level)
-    {
-        try
-        {
-            return string.Format(CultureInfo.InvariantCulture, format, level);
-        }
-        catch (FormatException)
-        {
-            Log.Warning("Bad placeholder in text : " + format);
-            return format;
-        }
-    }
+    protected static string FormatLevel(string format, int level) => TextFormat.Apply(format, level);
 }

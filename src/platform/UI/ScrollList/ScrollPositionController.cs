@@ -23,6 +23,9 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
     private float _position;
     private int _dataCount;
     private bool _dragging;
+
+    /// <summary>The dragged list stands still under the pointer (said once until it moves again).</summary>
+    private bool _heldStill;
     private float _dragStartPosition;
     private Vector2 _dragStartPointer;
     private float _lastFramePosition;
@@ -137,6 +140,8 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
         // A press on a moving list holds it where it is.
         _coasting = false;
         _velocity = 0f;
+        // Rare and worth a line, as the rest below: a window test waits for the press to be seen.
+        Log.Info("Scroll list held at item " + ((int)MathF.Round(_position)).ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public void OnBeginDrag(PointerEventData eventData)
@@ -148,6 +153,7 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
         _auto = false;
         _coasting = false;
         _dragging = true;
+        _heldStill = false;
         _velocity = 0f;
         _dragStartPosition = _position;
         _lastFramePosition = _position;
@@ -223,6 +229,13 @@ public sealed class ScrollPositionController : Behaviour, IInitializePotentialDr
                 _velocity += (now - _velocity) * MathF.Min(1f, dt * VelocitySmoothing);
             }
             _lastFramePosition = _position;
+            // Moved, then held still: let go now, the list snaps rather than flies on.
+            bool still = _position != _dragStartPosition && MathF.Abs(_velocity) < snapVelocityThreshold;
+            if (still && !_heldStill)
+            {
+                Log.Info("Scroll list held still at item " + ((int)MathF.Round(_position)).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            _heldStill = still;
             return;
         }
         if (_auto)
