@@ -14,29 +14,7 @@ public sealed class CameraMove : Behaviour
     public bool rotateToggle;
 
     // Set up at creation: the zoom button may press on the stage's first frame, before any Start.
-    protected override void Awake()
-    {
-        SetUp();
-        World.Current.StepRate = StageStepRate;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (World.Current.StepRate == StageStepRate)
-        {
-            World.Current.StepRate = null;
-        }
-    }
-
-    /// <summary>
-    /// Fast play cuts each step of real time into as many steps of play as the speed, so each
-    /// step of play stays one fixed step of stage time (frame time × play speed) at every speed.
-    /// </summary>
-    private static int StageStepRate()
-    {
-        CommonData com = CommonData.GetInstance();
-        return com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed ? Math.Max(1, com.playSpeed) : 1;
-    }
+    protected override void Awake() => SetUp();
 
     protected override void Start() => SetUp();
 
@@ -64,7 +42,7 @@ public sealed class CameraMove : Behaviour
         }
         DesktopZoom();
         csm.UpdateSM();
-        commonData.Update(Time.deltaTime);
+        commonData.Update(StageTime.HeartbeatTime(commonData));
     }
 
     // On the desktop the wheel and the + and − keys zoom in the button's fixed steps.

@@ -137,7 +137,7 @@ public abstract class EnemyBase : Behaviour
     {
         if (com.stageState == StageStateType.Play || com.stageState == StageStateType.PlayHighSpeed)
         {
-            curDist = CalcNextPos(Time.deltaTime * com.playSpeed, false);
+            curDist = CalcNextPos(StageTime.Step(com), false);
             if (enemyRouteData!.IsGoal(curDist))
             {
                 Arrive();
@@ -158,7 +158,7 @@ public abstract class EnemyBase : Behaviour
 
         if (showHitPointTime > 0f)
         {
-            showHitPointTime -= Time.deltaTime * com.playSpeed;
+            showHitPointTime -= StageTime.Step(com);
             if (!showHitPointFlag)
             {
                 showHitPointFlag = true;

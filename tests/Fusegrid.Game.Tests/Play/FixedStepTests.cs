@@ -22,8 +22,8 @@ public sealed class FixedStepTests
     // The run at one step a frame and normal speed, once per case, for the others to match.
     private static readonly ConcurrentDictionary<(int, GameMode, Opening), Outcome> Reference = new();
 
-    /// <summary>Steps of play a run lasts at most (90 s).</summary>
-    private const int MaxPlaySteps = 90 * 60;
+    /// <summary>Steps of play a run lasts at most (longer than any stage's waves).</summary>
+    private const int MaxPlaySteps = 600 * 60;
 
     public static TheoryData<int, GameMode, Opening, int, int> Runs()
     {
@@ -40,6 +40,10 @@ public sealed class FixedStepTests
         data.Add(104, GameMode.Normal, Opening.BuildThenPlay, 60, 3);
         data.Add(107, GameMode.Hard, Opening.BuildThenPlay, 10, 3);
         data.Add(107, GameMode.Hard, Opening.BuildThenPlay, 144, 2);
+        data.Add(110, GameMode.Easy, Opening.BuildThenPlay, 30, 2);
+        data.Add(110, GameMode.Easy, Opening.BuildThenPlay, 10, 1);
+        data.Add(105, GameMode.Normal, Opening.PlayOnly, 144, 3);
+        data.Add(109, GameMode.Hard, Opening.BuildThenPlay, 10, 2);
         return data;
     }
 
