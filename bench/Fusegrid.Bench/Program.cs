@@ -11,6 +11,7 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- heavy-sim [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- stage-alloc [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- mass-kill [rounds]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- fast-play [frames]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "first-frame")
@@ -24,6 +25,10 @@ internal static class Program
         if (args.Length > 0 && args[0] == "mass-kill")
         {
             return MassKillTimeBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "fast-play")
+        {
+            return FastPlayCostBench.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == "heavy-sim")
         {
