@@ -22,7 +22,20 @@ public sealed class TimeState
 
     public double realtimeSinceStartupAsDouble { get; private set; }
 
+    /// <summary>Steps of the world so far (a frame runs none, one or several).</summary>
     public int frameCount { get; private set; }
+
+    /// <summary>Frames drawn so far: what a frame-rate readout counts.</summary>
+    public int drawnFrameCount { get; private set; }
+
+    /// <summary>Real seconds of the frames drawn so far.</summary>
+    public double drawnTime { get; private set; }
+
+    internal void FrameDrawn(float frameSeconds)
+    {
+        drawnFrameCount++;
+        drawnTime += frameSeconds;
+    }
 
     public float timeScale { get; set; } = 1f;
 
@@ -54,6 +67,10 @@ public static class Time
     public static float realtimeSinceStartup => (float)World.Current.Time.realtimeSinceStartupAsDouble;
 
     public static int frameCount => World.Current.Time.frameCount;
+
+    public static int drawnFrameCount => World.Current.Time.drawnFrameCount;
+
+    public static double drawnTime => World.Current.Time.drawnTime;
 
     public static float timeScale
     {

@@ -84,6 +84,7 @@ public sealed class GameHost : IDisposable
                 RenderGuarded();
             }
             World.Input.Drawn();
+            World.Time.FrameDrawn(frame);
         }
         finally
         {
