@@ -42,6 +42,10 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.VerifyReplay is { } replay)
+        {
+            return VerifyReplay(replay);
+        }
 
         if (options.DataDir is not null)
         {
@@ -148,6 +152,37 @@ internal static class Program
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;
+    }
+
+    /// <summary>
+    /// Plays a replay headless and prints one line. The player's data folder is not touched: the
+    /// run gets an empty folder of its own for the time of the check.
+    /// </summary>
+    private static int VerifyReplay(string file)
+    {
+        string path = Path.GetFullPath(file);
+        string data = Path.Combine(Path.GetTempPath(), "fusegrid-verify-" + Guid.NewGuid().ToString("N"));
+        Log.ToConsole = false;
+        Application.persistentDataPath = data;
+        try
+        {
+            Directory.CreateDirectory(data);
+            RegisterScenes();
+            ReplayCheck.Outcome outcome = ReplayCheck.Run(path);
+            Console.WriteLine(outcome.Line);
+            return outcome.ExitCode;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("The check's own folder " + data + " could not be removed: " + e.Message);
+            }
+        }
     }
 
     /// <summary>

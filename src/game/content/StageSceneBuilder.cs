@@ -81,6 +81,8 @@ public static class StageSceneBuilder
         BuildRemoconCanvas();
         StageDesktopUi.Build();
         StagePreviewUi.Build();
+        // The run notes the player's commands (or plays a replay's back) from the first step.
+        new GameObject("StageRun").AddComponent<StageRun>();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
         // After the entry, so the script's first step finds the stage set up.

@@ -7,11 +7,18 @@ public abstract class StageButtonBase : Behaviour, IPointerDownHandler
 {
     public void OnPointerDown(PointerEventData eventData)
     {
-        if (IsPrimary(eventData))
+        if (!IsPrimary(eventData) || StageCommands.Playback)
+        {
+            return;
+        }
+        if (!StageCommands.Press(gameObject))
         {
             OnPrimaryDown(eventData);
         }
     }
+
+    /// <summary>What the press does, as a command carries it out.</summary>
+    public void RunPress(PointerEventData eventData) => OnPrimaryDown(eventData);
 
     protected abstract void OnPrimaryDown(PointerEventData eventData);
 

@@ -85,13 +85,15 @@ public sealed class UndoLog : Behaviour
             steps.Clear();
         }
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (ctrl && Input.GetKeyDown(KeyCode.Z) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
+        if (StageRun.Current is { Playing: true } run)
         {
-            if (button is { activeInHierarchy: true })
-            {
-                StageSound.Shake(button);
-            }
-            Undo();
+            run.Feed(StageCommandSource.UndoKeys);
+        }
+        else if (ctrl && Input.GetKeyDown(KeyCode.Z) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
+        {
+            StageCommands.Source = StageCommandSource.UndoKeys;
+            StageCommands.Undo();
+            StageCommands.Source = StageCommandSource.Pointer;
         }
         ShowButton();
     }

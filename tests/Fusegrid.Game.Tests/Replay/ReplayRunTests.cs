@@ -1,0 +1,30 @@
+using Fusegrid.Platform;
+
+namespace Fusegrid.Game.Tests.Replay;
+
+/// <summary>A run played through the pointer is kept as a replay that plays back to the same end.</summary>
+public sealed class ReplayRunTests
+{
+    [Theory]
+    [InlineData(104, GameMode.Normal)]
+    [InlineData(107, GameMode.Hard)]
+    public void A_bot_run_replays_headless_to_the_same_hash(int stageId, GameMode mode)
+    {
+        using var stage = new PlayedStage(stageId, mode, frameTime: 1f / 30f);
+        ((HeadlessBackend)stage.Host.Backend).BuildDrawing = false;
+        new StageBot(stage).Play();
+        StageRun run = StageRun.Current!;
+        Assert.True(run.Ended);
+        string path = Assert.IsType<string>(run.WrittenPath);
+        ReplayRecord record = ReplayStore.Load(path);
+        Assert.Equal((stageId, mode, stage.Cleared ? ReplayResult.Cleared : ReplayResult.Lost), (record.stageId, record.mode, record.result));
+        // The bot builds before the play button and goes on building and upgrading in play.
+        int play = Array.FindIndex(record.commands, c => c == new StageCommand(StageCommandKind.Press, StageCommandSource.Pointer, 0));
+        Assert.True(play > 0, "no build before play");
+        Assert.Contains(record.commands[(play + 1)..], c => c.Kind == StageCommandKind.TapPlace || c.Kind == StageCommandKind.TapTower);
+
+        ReplayCheck.Outcome outcome = ReplayCheck.Run(path);
+        Assert.True(outcome.ExitCode == 0, outcome.Line);
+        Assert.Equal(record.steps, outcome.Steps);
+    }
+}
