@@ -27,11 +27,14 @@ public static class ReplayCheck
         return Run(record);
     }
 
-    /// <summary>Plays a record on a headless host of its own (the current world is replaced for the run).</summary>
-    public static Outcome Run(ReplayRecord record)
+    /// <summary>
+    /// Plays a record on a headless host of its own (the current world is replaced for the run),
+    /// by default in the longest frames at the fastest watching speed.
+    /// </summary>
+    public static Outcome Run(ReplayRecord record, float frameTime = GameHost.MaxFrameTime, int speed = 8)
     {
         var clock = Stopwatch.StartNew();
-        using GameHost host = GameHost.Headless(1280, 720, GameHost.MaxFrameTime);
+        using GameHost host = GameHost.Headless(1280, 720, frameTime);
         ((HeadlessBackend)host.Backend).BuildDrawing = false;
         StageRun.Pending = record;
         host.LoadScene(ReplayStore.StageScene(record.stageId));
@@ -42,7 +45,8 @@ public static class ReplayCheck
         }
         try
         {
-            return Play(host, record, run, clock);
+            run.SetSpeed(speed);
+            return Play(host, record, run, clock, frameTime);
         }
         finally
         {
@@ -50,11 +54,10 @@ public static class ReplayCheck
         }
     }
 
-    private static Outcome Play(GameHost host, ReplayRecord record, StageRun run, Stopwatch clock)
+    private static Outcome Play(GameHost host, ReplayRecord record, StageRun run, Stopwatch clock, float frameTime)
     {
-        run.SetSpeed(StageRun.Speeds[^1]);
-        // A frame of the longest length runs 6 steps of real time, each as many steps of play as may be.
-        long frames = (record.steps / 6L) + 600;
+        // Enough frames for every step at normal speed, and some to spare.
+        long frames = (long)(record.steps / (frameTime * 60f)) + 600;
         for (long i = 0; i < frames && !run.Ended && !host.World.QuitRequested && ReferenceEquals(StageRun.Current, run); i++)
         {
             host.RunFrame();

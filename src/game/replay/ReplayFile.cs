@@ -25,10 +25,17 @@ public enum ReplayProblem
 /// <summary>A replay file that cannot be played, and why.</summary>
 public sealed class ReplayFileException : Exception
 {
-    public ReplayFileException(ReplayProblem problem, string detail)
-        : base(detail) => Problem = problem;
+    public ReplayFileException(ReplayProblem problem, string detail, string version = "")
+        : base(detail)
+    {
+        Problem = problem;
+        Version = version;
+    }
 
     public ReplayProblem Problem { get; }
+
+    /// <summary>The game version that wrote the file, where the header could be read that far.</summary>
+    public string Version { get; }
 }
 
 /// <summary>
@@ -134,7 +141,7 @@ public static class ReplayFile
         var r = new ReplayRecord { rulesVersion = rd.U16(), gameVersion = rd.Text() };
         if (r.rulesVersion != RulesVersion)
         {
-            throw new ReplayFileException(ReplayProblem.RulesChanged, "recorded by version " + r.gameVersion + ", whose rules of play differ");
+            throw new ReplayFileException(ReplayProblem.RulesChanged, "recorded by version " + r.gameVersion + ", whose rules of play differ", r.gameVersion);
         }
         r.stageId = rd.I32();
         r.mode = (GameMode)rd.U8();

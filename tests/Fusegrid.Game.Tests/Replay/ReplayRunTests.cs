@@ -23,8 +23,25 @@ public sealed class ReplayRunTests
         Assert.True(play > 0, "no build before play");
         Assert.Contains(record.commands[(play + 1)..], c => c.Kind == StageCommandKind.TapPlace || c.Kind == StageCommandKind.TapTower);
 
+        SaveData save = stage.com.saveData;
+        Dictionary<string, byte[]> saves = SaveFiles(stage.DataFolder);
         ReplayCheck.Outcome outcome = ReplayCheck.Run(path);
         Assert.True(outcome.ExitCode == 0, outcome.Line);
         Assert.Equal(record.steps, outcome.Steps);
+        // Watching at other frame rates and speeds ends the same.
+        foreach ((float frameTime, int speed) in new[] { (1f / 144f, 1), (1f / 30f, 2), (1f / 10f, 4) })
+        {
+            outcome = ReplayCheck.Run(record, frameTime, speed);
+            Assert.True(outcome.ExitCode == 0, frameTime + " s, " + speed + "x: " + outcome.Line);
+        }
+        // The replays' clears and losses were the run's own: the player's save is as it was.
+        Assert.Same(save, stage.com.saveData);
+        Assert.Equal(saves, SaveFiles(stage.DataFolder));
+        Assert.Null(StageRun.Current);
     }
+
+    /// <summary>Every file of the data folder but the replays and the log, by name.</summary>
+    private static Dictionary<string, byte[]> SaveFiles(string folder) => Directory.GetFiles(folder)
+        .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
+        .ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
 }
