@@ -85,7 +85,8 @@ internal static class Program
         Task<RaylibFontProvider> fontsAhead = Task.Run(() => new RaylibFontProvider(latinFont.GetAwaiter().GetResult(), japaneseFont.GetAwaiter().GetResult()));
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.
-        string sceneName = options.Scene ?? Fusegrid.Game.MetaScenes.StartScene();
+        // A replay opens over the stage select, where its error window shows when the file is no good.
+        string sceneName = options.Scene ?? (options.Replay is not null ? "StageSelect" : Fusegrid.Game.MetaScenes.StartScene());
         if (!SceneManager.Exists(sceneName))
         {
             Console.Error.WriteLine("There is no scene called " + sceneName);
@@ -146,8 +147,13 @@ internal static class Program
         {
             Fusegrid.Game.CommonData.GetInstance().ShowCannotSave(reason);
         }
+        if (options.Replay is { } watched)
+        {
+            ReplayLaunch.Watch(Path.GetFullPath(watched));
+        }
         StartClock.Mark("scene");
         Run(host, backend, options);
+        StageRun.Current?.KeepOnClose();
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);

@@ -62,6 +62,7 @@ public sealed partial class CommonData
         _singleInstance = new CommonData();
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
+        StageRun.Forget();
     }
 
     /// <summary>

@@ -68,6 +68,14 @@ public sealed partial class StageRun : Behaviour
         }
     }
 
+    protected override void Start()
+    {
+        if (Playing)
+        {
+            ReplayScreens.BuildBar(this);
+        }
+    }
+
     protected override void OnEnable()
     {
         // After the event system's hook: a replayed press comes where the pointer's came.
@@ -88,11 +96,8 @@ public sealed partial class StageRun : Behaviour
 
     protected override void OnDestroy()
     {
-        if (!Ended && !Playing)
-        {
-            // Left before the end: kept up to the last whole second, whose hash is known.
-            Finish(ReplayResult.Left, _secondCount * StepsPerSecond, _secondCount > 0 ? _seconds[_secondCount - 1] : 0UL);
-        }
+        // Left before the end: kept up to the last whole second, whose hash is known.
+        KeepOnClose();
         if (Playing)
         {
             EndPlayback();
@@ -104,6 +109,22 @@ public sealed partial class StageRun : Behaviour
         if (ReferenceEquals(Current, this))
         {
             Current = null;
+        }
+    }
+
+    /// <summary>Lets go of a run whose world is gone without unloading it (a test's host).</summary>
+    internal static void Forget()
+    {
+        Current = null;
+        Pending = null;
+    }
+
+    /// <summary>The game closes in the middle of the stage: the run is kept as one left, like leaving the stage.</summary>
+    public void KeepOnClose()
+    {
+        if (!Ended && !Playing)
+        {
+            Finish(ReplayResult.Left, _secondCount * StepsPerSecond, _secondCount > 0 ? _seconds[_secondCount - 1] : 0UL);
         }
     }
 
