@@ -8,10 +8,10 @@ internal static class ReplayScreens
 {
     private static string Caption(string key) => CommonData.GetInstance().GetText(key);
 
-    /// <summary>The bar at the top of the stage while a replay plays, over every stage canvas.</summary>
+    /// <summary>The bar at the top of the stage while a replay plays: over the stage's controls, under its end panels, which lead back to the list.</summary>
     public static void BuildBar(StageRun run)
     {
-        Transform canvas = UiFactory.CreateCanvas("CanvasReplay", 40).transform;
+        Transform canvas = UiFactory.CreateCanvas("CanvasReplay", 25).transform;
         var top = new Vector2(0.5f, 1f);
         Image panel = StageUi.Picture(canvas, "ReplayBar", top, new Vector2(0f, -120f), new Vector2(820f, 96f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ReplayBar bar = panel.gameObject.AddComponent<ReplayBar>();

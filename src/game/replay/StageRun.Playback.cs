@@ -28,9 +28,6 @@ public sealed partial class StageRun
 
     public bool Paused => _paused;
 
-    /// <summary>Called when a replay reaches its last step; the window leads back to the replays list.</summary>
-    public static Action<StageRun>? PlaybackEnded { get; set; }
-
     private void AwakePlayback()
     {
         ReplayRecord r = Replay!;
@@ -51,6 +48,7 @@ public sealed partial class StageRun
         };
         _playerHighSpeed = _com.saveAppData.configHighSpeed;
         _com.saveAppData.configHighSpeed = r.highSpeed;
+        Log.Info("A replay plays stage " + r.stageId.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (" + r.steps.ToString(System.Globalization.CultureInfo.InvariantCulture) + " steps)");
     }
 
     private int _playerHighSpeed;
@@ -122,7 +120,7 @@ public sealed partial class StageRun
             FinalHash = StageStateHash.Of(_com);
             Matched = FinalHash == r.finalHash;
             _skipping = false;
-            PlaybackEnded?.Invoke(this);
+            Log.Info(Matched && FirstDifferentSecond < 0 ? "The replay ended on its recorded state" : "The replay did not end on its recorded state");
             return;
         }
         if (_skipping && (_com.enemyRoute?.nextEnemyNo ?? _skipFrom) != _skipFrom)
@@ -191,11 +189,12 @@ public sealed partial class StageRun
             var keep = new List<GameObject> { gameObject };
             AddKept(keep, EventSystem.current?.gameObject);
             AddKept(keep, Camera.main?.gameObject);
+            // The canvases whole: the pause keeps only the objects named, not what is under them.
             foreach (Canvas canvas in FindObjectsOfType<Canvas>())
             {
                 if (canvas.transform.parent is null)
                 {
-                    keep.Add(canvas.gameObject);
+                    AddTree(keep, canvas.transform);
                 }
             }
             _pause.PauseAll(keep);
@@ -211,6 +210,15 @@ public sealed partial class StageRun
             {
                 move.enabled = true;
             }
+        }
+    }
+
+    private static void AddTree(List<GameObject> keep, Transform t)
+    {
+        keep.Add(t.gameObject);
+        for (int i = 0; i < t.childCount; i++)
+        {
+            AddTree(keep, t.GetChild(i));
         }
     }
 
