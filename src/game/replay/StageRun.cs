@@ -53,6 +53,7 @@ public sealed partial class StageRun : Behaviour
     private int _camY;
     private int _camSize;
     private Action? _pointerFeed;
+    private bool _wavesBegan;
 
     protected override void Awake()
     {
@@ -170,6 +171,11 @@ public sealed partial class StageRun : Behaviour
     /// <summary>One more step of play; every whole second the state hash is kept.</summary>
     private void EndStep()
     {
+        if (!_wavesBegan && _com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed)
+        {
+            _wavesBegan = true;
+            Log.Info("The waves begin at step " + Steps.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
         Steps++;
         if (Steps % StepsPerSecond != 0)
         {
