@@ -157,12 +157,18 @@ public sealed partial class StageRun : Behaviour
         {
             return;
         }
-        SampleCamera();
-        EndStep();
+        NoteStep();
         if (RunOver(out ReplayResult result))
         {
             Finish(result, Steps, StageStateHash.Of(_com));
         }
+    }
+
+    /// <summary>What the run notes at the end of each step of play: the view while it moves, the step, a hash every second.</summary>
+    internal void NoteStep()
+    {
+        SampleCamera();
+        EndStep();
     }
 
     /// <summary>A step counts unless the menu holds the stage.</summary>
