@@ -1,3 +1,4 @@
+using Fusegrid.Game.Tests.Support;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Replay;
@@ -40,8 +41,41 @@ public sealed class ReplayRunTests
         Assert.Null(StageRun.Current);
     }
 
+    [Fact]
+    public void Keys_undo_and_the_menu_replay_to_the_same_hash()
+    {
+        using var stage = new PlayedStage(104, GameMode.Normal, frameTime: 1f / 30f);
+        ((HeadlessBackend)stage.Host.Backend).BuildDrawing = false;
+        var bot = new StageBot(stage);
+        Assert.True(bot.BuildWhatWeCan() > 1);
+        // Ctrl+Z takes the last tower back; a tap on its place and Esc open and close the panel.
+        stage.Pointer.KeyDown(KeyCode.LeftControl);
+        stage.Host.Key(KeyCode.Z);
+        stage.Pointer.KeyUp(KeyCode.LeftControl);
+        int[] place = stage.Layout.buildPlaces[0];
+        stage.TapCell(place[0], place[1]);
+        stage.Host.Key(KeyCode.Escape);
+        // The 1 key starts the waves; the menu holds the stage a while; 2 plays fast.
+        stage.Host.Key(KeyCode.Alpha1);
+        stage.Host.RunFrames(300);
+        stage.Tap("/Canvas/ButtonMenu");
+        Assert.Equal(StageStateType.Menu, stage.com.stageState);
+        stage.Host.RunFrames(90);
+        stage.Host.Key(KeyCode.Escape);
+        Assert.Equal(StageStateType.Play, stage.com.stageState);
+        stage.Host.Key(KeyCode.Alpha2);
+        Assert.True(stage.PlayUntilEnd(400f, () => bot.BuildWhatWeCan()));
+
+        ReplayRecord record = ReplayStore.Load(StageRun.Current!.WrittenPath!);
+        Assert.Contains(record.commands, c => c.Kind == StageCommandKind.Undo && c.Source == StageCommandSource.UndoKeys);
+        Assert.Contains(record.commands, c => c.Kind == StageCommandKind.Deselect && c.Source == StageCommandSource.Keys);
+        Assert.Contains(record.commands, c => c == new StageCommand(StageCommandKind.Press, StageCommandSource.Keys, 1));
+        ReplayCheck.Outcome outcome = ReplayCheck.Run(record, 1f / 60f, 2);
+        Assert.True(outcome.ExitCode == 0, outcome.Line);
+    }
+
     /// <summary>Every file of the data folder but the replays and the log, by name.</summary>
     private static Dictionary<string, byte[]> SaveFiles(string folder) => Directory.GetFiles(folder)
         .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
-        .ToDictionary(Path.GetFileName, File.ReadAllBytes)!;
+        .ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 }
