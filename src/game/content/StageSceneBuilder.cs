@@ -57,6 +57,8 @@ public static class StageSceneBuilder
         StageLayout? layout = LoadLayout(sceneName, out string? problem);
         if (layout is null)
         {
+            // A replay asked for this stage is not played on the next one that opens.
+            StageRun.Forget();
             com.RefuseStage(problem ?? sceneName);
             return;
         }

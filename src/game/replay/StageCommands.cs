@@ -41,9 +41,6 @@ public static class StageCommands
     /// <summary>Where the commands issued now come from; the stage's keys and camera set it while they run.</summary>
     public static StageCommandSource Source { get; set; } = StageCommandSource.Pointer;
 
-    /// <summary>True while a replay hands a command back: the only time a command runs during playback.</summary>
-    private static bool _replaying;
-
     private static readonly PointerEventData NoPointer = new();
 
     /// <summary>The player pressed a control: carried out now and noted, unless a replay plays.</summary>
@@ -92,21 +89,7 @@ public static class StageCommands
     }
 
     /// <summary>A replay's command, at its step: carried out exactly as when it was recorded.</summary>
-    internal static void Replay(in StageCommand command)
-    {
-        _replaying = true;
-        try
-        {
-            Execute(command);
-        }
-        finally
-        {
-            _replaying = false;
-        }
-    }
-
-    /// <summary>True while the command being carried out comes from a replay.</summary>
-    public static bool Replaying => _replaying;
+    internal static void Replay(in StageCommand command) => Execute(command);
 
     private static void Execute(in StageCommand command)
     {

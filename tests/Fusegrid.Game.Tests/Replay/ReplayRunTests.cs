@@ -9,6 +9,8 @@ public sealed class ReplayRunTests
     [Theory]
     [InlineData(104, GameMode.Normal)]
     [InlineData(107, GameMode.Hard)]
+    [InlineData(101, GameMode.Easy)]
+    [InlineData(102, GameMode.Normal)]
     public void A_bot_run_replays_headless_to_the_same_hash(int stageId, GameMode mode)
     {
         using var stage = new PlayedStage(stageId, mode, frameTime: 1f / 30f);
@@ -39,6 +41,29 @@ public sealed class ReplayRunTests
         Assert.Same(save, stage.com.saveData);
         Assert.Equal(saves, SaveFiles(stage.DataFolder));
         Assert.Null(StageRun.Current);
+    }
+
+    [Fact]
+    public void A_run_that_plays_out_otherwise_exits_1_naming_the_first_second_that_differs()
+    {
+        using var stage = new PlayedStage(104, GameMode.Normal, frameTime: 1f / 30f);
+        ((HeadlessBackend)stage.Host.Backend).BuildDrawing = false;
+        new StageBot(stage).Play();
+        ReplayRecord record = ReplayStore.Load(StageRun.Current!.WrittenPath!);
+        // The first purchase pressed in play (a build card, a direction, an upgrade) is left out: from then on the purse differs.
+        int play = Array.FindIndex(record.commands, c => c == new StageCommand(StageCommandKind.Press, StageCommandSource.Pointer, 0));
+        int build = Array.FindIndex(record.commands, play, c => c.Kind == StageCommandKind.Press && c.A is >= 4 and <= 18);
+        Assert.True(build > play, "the bot bought nothing in play");
+        int second = record.commandSteps[build] / StageRun.StepsPerSecond;
+        record.commands = record.commands.Where((_, i) => i != build).ToArray();
+        record.commandSteps = record.commandSteps.Where((_, i) => i != build).ToArray();
+        string path = Path.Combine(stage.DataFolder, "changed" + ReplayStore.Extension);
+        File.WriteAllBytes(path, ReplayFile.Write(record));
+
+        ReplayCheck.Outcome outcome = ReplayCheck.Run(path);
+        Assert.Equal(1, outcome.ExitCode);
+        Assert.StartsWith("The replay differs: stage 104 normal", outcome.Line);
+        Assert.Contains("the state first differs in second " + (second + 1) + " ", outcome.Line);
     }
 
     [Fact]
