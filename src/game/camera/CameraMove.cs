@@ -49,8 +49,14 @@ public sealed class CameraMove : Behaviour
         {
             DesktopZoom();
             StageCommands.Source = StageCommandSource.Map;
-            csm.UpdateSM();
-            StageCommands.Source = StageCommandSource.Pointer;
+            try
+            {
+                csm.UpdateSM();
+            }
+            finally
+            {
+                StageCommands.Source = StageCommandSource.Pointer;
+            }
         }
         commonData.Update(StageTime.HeartbeatTime(commonData));
     }

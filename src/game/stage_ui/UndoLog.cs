@@ -92,8 +92,14 @@ public sealed class UndoLog : Behaviour
         else if (ctrl && Input.GetKeyDown(KeyCode.Z) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
         {
             StageCommands.Source = StageCommandSource.UndoKeys;
-            StageCommands.Undo();
-            StageCommands.Source = StageCommandSource.Pointer;
+            try
+            {
+                StageCommands.Undo();
+            }
+            finally
+            {
+                StageCommands.Source = StageCommandSource.Pointer;
+            }
         }
         ShowButton();
     }
