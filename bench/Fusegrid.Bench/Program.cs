@@ -11,7 +11,8 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- heavy-sim [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- stage-alloc [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- mass-kill [rounds]
-    // dotnet run -c Release --project bench/Fusegrid.Bench -- fast-play [frames]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- fast-play [steps]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- replay [frames]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "first-frame")
@@ -21,6 +22,10 @@ internal static class Program
         if (args.Length > 0 && args[0] == "stage-alloc")
         {
             return StagePlayAllocationBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "replay")
+        {
+            return ReplayBench.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == "mass-kill")
         {

@@ -40,8 +40,24 @@ public sealed class CameraMove : Behaviour
         {
             return;
         }
-        DesktopZoom();
-        csm.UpdateSM();
+        if (StageRun.Current is { Playing: true } run)
+        {
+            // A replay taps the map where the camera's tap test would; the view follows the recording.
+            run.Feed(StageCommandSource.Map);
+        }
+        else
+        {
+            DesktopZoom();
+            StageCommands.Source = StageCommandSource.Map;
+            try
+            {
+                csm.UpdateSM();
+            }
+            finally
+            {
+                StageCommands.Source = StageCommandSource.Pointer;
+            }
+        }
         commonData.Update(StageTime.HeartbeatTime(commonData));
     }
 

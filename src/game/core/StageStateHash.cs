@@ -13,6 +13,11 @@ public static class StageStateHash
     private const ulong FnvOffset = 14695981039346656037UL;
     private const ulong FnvPrime = 1099511628211UL;
 
+    private static readonly List<TowerBase> Towers = new();
+    private static readonly List<TowerBase> TowerPart = new();
+    private static readonly List<TowerBuildPlace> Places = new();
+    private static readonly List<TowerBuildPlace> PlacePart = new();
+
     /// <summary>The hash of the running stage now.</summary>
     public static ulong Of(CommonData com)
     {
@@ -36,7 +41,9 @@ public static class StageStateHash
             h = Mix(h, e.slowPer);
             Vector3Mix(ref h, e.transform.position);
         }
-        foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
+        // Lists kept between calls: a replay hashes the stage every second of play and allocates nothing for it.
+        EngineObject.FindObjectsOfType(Towers, TowerPart);
+        foreach (TowerBase t in Towers)
         {
             h = Mix(h, t.towerData?.towerId ?? string.Empty);
             h = Mix(h, t.upgradeCount);
@@ -47,7 +54,8 @@ public static class StageStateHash
                 h = Mix(h, bomb.bombAddCount);
             }
         }
-        foreach (TowerBuildPlace place in EngineObject.FindObjectsOfType<TowerBuildPlace>())
+        EngineObject.FindObjectsOfType(Places, PlacePart);
+        foreach (TowerBuildPlace place in Places)
         {
             h = Mix(h, place.showHaka ? 1 : 0);
         }

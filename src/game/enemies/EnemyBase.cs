@@ -210,14 +210,20 @@ public abstract class EnemyBase : Behaviour
         {
             AudioManager.Instance?.PlayBGM("oyasumi%20no%20kiss%20wo2", 0.9f, true);
             com.GameOverUI.SetActive(true);
-            Analytics.Write("level_fail", new Dictionary<string, object?>
+            if (!StageCommands.Playback)
             {
-                ["level_name"] = com.GetCurrentStageNo().ToString(CultureInfo.InvariantCulture),
-                ["enemyPrefab"] = enemyData.prefab?.name,
-                ["enemyStartTime"] = enemyData.startTime,
-            });
+                AnalyticsLevelFail(com);
+            }
         }
     }
+
+    private void AnalyticsLevelFail(CommonData com) =>
+        Analytics.Write("level_fail", new Dictionary<string, object?>
+        {
+            ["level_name"] = com.GetCurrentStageNo().ToString(CultureInfo.InvariantCulture),
+            ["enemyPrefab"] = enemyData.prefab?.name,
+            ["enemyStartTime"] = enemyData.startTime,
+        });
 
     /// <summary>Fire damage: strength × this frame's stage time.</summary>
     public virtual void Damage(float damage)

@@ -9,8 +9,8 @@ public sealed class TimeState
     /// </summary>
     public const float FixedStep = 1f / 60f;
 
-    /// <summary>Most steps one step of real time may be cut into (the fastest play speed).</summary>
-    public const int MaxStepRate = 3;
+    /// <summary>Most steps one step of real time may be cut into: the fastest play speed (3) watched at 8 times.</summary>
+    public const int MaxStepRate = 24;
 
     public float deltaTime { get; private set; }
 

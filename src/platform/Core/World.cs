@@ -696,6 +696,22 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Fills <paramref name="into"/> with every component of the kind, in scene order, without allocating once the lists have grown.</summary>
+    internal void FindObjectsOfType<T>(bool includeInactive, List<T> into, List<T> part)
+        where T : Component
+    {
+        into.Clear();
+        for (int s = 0; s <= _scenes.Count; s++)
+        {
+            Scene scene = s < _scenes.Count ? _scenes[s] : KeptScene;
+            foreach (GameObject root in scene.RootList)
+            {
+                root.GetComponentsInChildren(includeInactive, part);
+                into.AddRange(part);
+            }
+        }
+    }
+
     internal T[] FindObjectsOfType<T>(bool includeInactive)
         where T : Component
     {

@@ -9,11 +9,12 @@ namespace Fusegrid.Game.Tests.Play;
 /// </summary>
 public sealed class FixedStepTests
 {
-    /// <summary>How a run starts: the play button alone, or the bot's towers built first.</summary>
+    /// <summary>How a run goes: the play button alone, the bot's towers built first, or a bot that builds in play too.</summary>
     public enum Opening
     {
         PlayOnly,
         BuildThenPlay,
+        BotThroughout,
     }
 
     /// <summary>What a run ends with, as a player reads it, and the fingerprint of the rest.</summary>
@@ -44,6 +45,11 @@ public sealed class FixedStepTests
         data.Add(110, GameMode.Easy, Opening.BuildThenPlay, 10, 1);
         data.Add(105, GameMode.Normal, Opening.PlayOnly, 144, 3);
         data.Add(109, GameMode.Hard, Opening.BuildThenPlay, 10, 2);
+        data.Add(104, GameMode.Normal, Opening.BotThroughout, 144, 1);
+        data.Add(104, GameMode.Normal, Opening.BotThroughout, 10, 3);
+        data.Add(104, GameMode.Normal, Opening.BotThroughout, 30, 2);
+        data.Add(109, GameMode.Hard, Opening.BotThroughout, 10, 1);
+        data.Add(109, GameMode.Hard, Opening.BotThroughout, 144, 3);
         return data;
     }
 
@@ -63,10 +69,11 @@ public sealed class FixedStepTests
         stage.com.saveAppData.configHighSpeed = Math.Max(2, speed);
         // Only the play is compared: no drawing, so a run at 144 frames a second costs what its steps cost.
         ((HeadlessBackend)stage.Host.Backend).BuildDrawing = false;
-        if (opening == Opening.BuildThenPlay)
+        if (opening != Opening.PlayOnly)
         {
             Assert.True(new StageBot(stage).BuildWhatWeCan() > 0);
         }
+        StepBot? bot = opening == Opening.BotThroughout ? new GameObject("StepBot").AddComponent<StepBot>() : null;
         EndWatch watch = new GameObject("EndWatch").AddComponent<EndWatch>();
         watch.stage = stage;
         watch.Speed = speed;
@@ -79,7 +86,56 @@ public sealed class FixedStepTests
         }
         Assert.True(watch.outcome is not null, "the run never ended; play speed " + stage.com.playSpeed + ", state " + stage.com.stageState);
         Assert.Equal(0, watch.wrongSpeedSteps);
+        if (bot is not null)
+        {
+            Assert.True(bot.built > 0, "the bot built nothing in play");
+        }
         return watch.outcome.Value;
+    }
+
+    /// <summary>
+    /// A player who acts inside the steps of play, through the stage's commands: every few
+    /// seconds of play it taps the first free build place it can afford a bomb tower on, picks
+    /// the tower on the next step and its direction on the one after.
+    /// </summary>
+    private sealed class StepBot : Behaviour
+    {
+        private const int Every = 200;
+        public int built;
+        private int _steps;
+        private int _phase;
+
+        protected override void Update()
+        {
+            CommonData com = CommonData.GetInstance();
+            if (com.stageState is not (StageStateType.Play or StageStateType.PlayHighSpeed) || com.stageClearFlag)
+            {
+                return;
+            }
+            _steps++;
+            switch (_phase)
+            {
+                case 0 when _steps % Every == 0 && com.money >= com.dicTowerIdToTowerData!["TowerBomb"].price[0]:
+                    TowerBuildPlace? place = FindObjectOfType<TowerBuildPlace>();
+                    if (place is not null)
+                    {
+                        StageCommands.Tap(place);
+                        _phase = 1;
+                    }
+                    break;
+                case 1:
+                    _phase = Press("/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild0") ? 2 : 0;
+                    break;
+                case 2:
+                    built += Press("/CanvasHide/BombTowerUI/ButtonTowerDirDownLeft") ? 1 : 0;
+                    _phase = 0;
+                    break;
+                default:
+                    break;
+            }
+        }
+
+        private static bool Press(string path) => GameObject.Find(path) is { activeInHierarchy: true } go && StageCommands.Press(go);
     }
 
     /// <summary>
