@@ -11,6 +11,8 @@ internal static class Program
     // dotnet run -c Release --project bench/Fusegrid.Bench -- heavy-sim [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- stage-alloc [frames]
     // dotnet run -c Release --project bench/Fusegrid.Bench -- mass-kill [rounds]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- fast-play [steps]
+    // dotnet run -c Release --project bench/Fusegrid.Bench -- replay [frames]
     private static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "first-frame")
@@ -21,9 +23,17 @@ internal static class Program
         {
             return StagePlayAllocationBench.Run(args[1..]);
         }
+        if (args.Length > 0 && args[0] == "replay")
+        {
+            return ReplayBench.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "mass-kill")
         {
             return MassKillTimeBench.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "fast-play")
+        {
+            return FastPlayCostBench.Run(args[1..]);
         }
         if (args.Length > 0 && args[0] == "heavy-sim")
         {

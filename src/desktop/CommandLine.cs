@@ -17,6 +17,10 @@ internal sealed class CommandLine
           --advert-delay S    seconds a rewarded video takes to load (default 1.2; 0 at once)
           --frame-time S      every frame moves the game on by S seconds, however long it took
                               (for checks that must not hang on the machine's speed)
+          --replay FILE       open a replay file and watch it
+          --verify-replay FILE
+                              play a replay headless as fast as it goes; exit 0 when it ends on
+                              its recorded state, 1 when it does not, 2 when it cannot be played
           --help              show this text
         """;
 
@@ -33,6 +37,12 @@ internal sealed class CommandLine
     public int Height { get; private set; } = 720;
 
     public bool Help { get; private set; }
+
+    /// <summary>A replay file to watch.</summary>
+    public string? Replay { get; private set; }
+
+    /// <summary>A replay file to check headless.</summary>
+    public string? VerifyReplay { get; private set; }
 
     /// <summary>How the advert stand-in answers loads.</summary>
     public Fusegrid.Platform.AdLoadOutcome Adverts { get; private set; } = Fusegrid.Platform.AdLoadOutcome.Fill;
@@ -125,6 +135,23 @@ internal sealed class CommandLine
                         return null;
                     }
                     cl.AdvertDelay = delay;
+                    break;
+                case "--replay":
+                case "--verify-replay":
+                    string? file = Next();
+                    if (string.IsNullOrWhiteSpace(file))
+                    {
+                        error = a + " needs a replay file";
+                        return null;
+                    }
+                    if (a == "--replay")
+                    {
+                        cl.Replay = file;
+                    }
+                    else
+                    {
+                        cl.VerifyReplay = file;
+                    }
                     break;
                 case "--frame-time":
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float step) || !(step > 0f && step <= 1f))

@@ -42,6 +42,10 @@ internal static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.VerifyReplay is { } replay)
+        {
+            return VerifyReplay(replay);
+        }
 
         if (options.DataDir is not null)
         {
@@ -81,7 +85,8 @@ internal static class Program
         Task<RaylibFontProvider> fontsAhead = Task.Run(() => new RaylibFontProvider(latinFont.GetAwaiter().GetResult(), japaneseFont.GetAwaiter().GetResult()));
         RegisterScenes();
         // Without --scene the game opens where a player expects: the first-start screen, or the title.
-        string sceneName = options.Scene ?? Fusegrid.Game.MetaScenes.StartScene();
+        // A replay opens over the stage select, where its error window shows when the file is no good.
+        string sceneName = options.Scene ?? (options.Replay is not null ? "StageSelect" : Fusegrid.Game.MetaScenes.StartScene());
         if (!SceneManager.Exists(sceneName))
         {
             Console.Error.WriteLine("There is no scene called " + sceneName);
@@ -142,12 +147,48 @@ internal static class Program
         {
             Fusegrid.Game.CommonData.GetInstance().ShowCannotSave(reason);
         }
+        if (options.Replay is { } watched)
+        {
+            ReplayLaunch.Watch(Path.GetFullPath(watched));
+        }
         StartClock.Mark("scene");
         Run(host, backend, options);
+        StageRun.Current?.KeepOnClose();
         Screen.sleepTimeout = SleepTimeout.SystemSetting;
         Log.Info("Fusegrid closed after " + host.FramesRun.ToString(System.Globalization.CultureInfo.InvariantCulture) + " frames");
         Log.OpenFile(null);
         return 0;
+    }
+
+    /// <summary>
+    /// Plays a replay headless and prints one line. The player's data folder is not touched: the
+    /// run gets an empty folder of its own for the time of the check.
+    /// </summary>
+    private static int VerifyReplay(string file)
+    {
+        string path = Path.GetFullPath(file);
+        string data = Path.Combine(Path.GetTempPath(), "fusegrid-verify-" + Guid.NewGuid().ToString("N"));
+        Log.ToConsole = false;
+        Application.persistentDataPath = data;
+        try
+        {
+            Directory.CreateDirectory(data);
+            RegisterScenes();
+            ReplayCheck.Outcome outcome = ReplayCheck.Run(path);
+            Console.WriteLine(outcome.Line);
+            return outcome.ExitCode;
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("The check's own folder " + data + " could not be removed: " + e.Message);
+            }
+        }
     }
 
     /// <summary>

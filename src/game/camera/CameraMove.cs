@@ -40,9 +40,25 @@ public sealed class CameraMove : Behaviour
         {
             return;
         }
-        DesktopZoom();
-        csm.UpdateSM();
-        commonData.Update(Time.deltaTime);
+        if (StageRun.Current is { Playing: true } run)
+        {
+            // A replay taps the map where the camera's tap test would; the view follows the recording.
+            run.Feed(StageCommandSource.Map);
+        }
+        else
+        {
+            DesktopZoom();
+            StageCommands.Source = StageCommandSource.Map;
+            try
+            {
+                csm.UpdateSM();
+            }
+            finally
+            {
+                StageCommands.Source = StageCommandSource.Pointer;
+            }
+        }
+        commonData.Update(StageTime.HeartbeatTime(commonData));
     }
 
     // On the desktop the wheel and the + and − keys zoom in the button's fixed steps.

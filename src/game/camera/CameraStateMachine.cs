@@ -157,7 +157,7 @@ public sealed class CameraStateMachine
             _pending = null;
             if (tapped is Component c && EngineObject.IsAlive(c))
             {
-                tapped.OnClick();
+                StageCommands.Tap(tapped);
             }
             return false;
         }

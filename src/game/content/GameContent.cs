@@ -20,6 +20,7 @@ public static class GameContent
         AudioTemplates.Register();
         StageSceneBuilder.RegisterAll();
         StageSelectScene.Register();
+        ReplayListScene.Register();
         MetaScenes.Register();
         ConfigScenes.Register();
         LaboratorySceneBuilder.Register();

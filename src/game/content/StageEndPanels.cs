@@ -61,6 +61,7 @@ internal static class StageEndPanels
         GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -212f), new Vector2(240f, 66f), "Button", "IconRetry", 24);
         StageUi.SetCaption(retry, Caption("Retry"));
         StageUi.OnClick(retry, StageRetry.Retry);
+        ReplayScreens.AddWatchButton(body.transform, new Vector2(-250f, -212f), new Vector2(220f, 66f));
         StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -276f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
         clear.SetActive(false);
     }
@@ -87,7 +88,8 @@ internal static class StageEndPanels
         GameObject retry = StageUi.CaptionButton(message, "ButtonRetry", centre, new Vector2(0f, -70f), new Vector2(220f, 76f), "Button", "IconRetry", 24);
         StageUi.SetCaption(retry, Caption("Retry"));
         StageUi.OnClick(retry, StageRetry.Retry);
-        StageUi.TextAt(message, "ContinueText", centre, new Vector2(0f, -165f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
+        ReplayScreens.AddWatchButton(message, new Vector2(0f, -136f), new Vector2(240f, 50f));
+        StageUi.TextAt(message, "ContinueText", centre, new Vector2(0f, -186f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
         over.SetActive(false);
     }
 }

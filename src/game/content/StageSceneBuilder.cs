@@ -57,6 +57,8 @@ public static class StageSceneBuilder
         StageLayout? layout = LoadLayout(sceneName, out string? problem);
         if (layout is null)
         {
+            // A replay asked for this stage is not played on the next one that opens.
+            StageRun.Forget();
             com.RefuseStage(problem ?? sceneName);
             return;
         }
@@ -81,6 +83,8 @@ public static class StageSceneBuilder
         BuildRemoconCanvas();
         StageDesktopUi.Build();
         StagePreviewUi.Build();
+        // The run notes the player's commands (or plays a replay's back) from the first step.
+        new GameObject("StageRun").AddComponent<StageRun>();
         // The entry object comes last so that everything it looks for already exists.
         new GameObject("TestCommonData").AddComponent<TestCommonData>();
         // After the entry, so the script's first step finds the stage set up.

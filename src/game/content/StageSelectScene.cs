@@ -168,6 +168,14 @@ public static class StageSelectScene
         dropdown.itemHeight = 56f;
         scene.difficultyDropdown = dropdown;
 
+        GameObject replays = StageUi.CaptionButton(root, "ButtonReplays", bottom, new Vector2(-232f, 98f), new Vector2(150f, 66f), "Button", null, 22);
+        StageUi.SetCaption(replays, com.GetText("ReplayList"));
+        StageUi.OnClick(replays, () =>
+        {
+            AudioManager.Instance?.PlaySEClickSound();
+            SceneManager.LoadScene(ReplayListScene.SceneName);
+        });
+
         GameObject start = StageUi.CaptionButton(root, "ButtonStart", bottom, new Vector2(0f, 98f), new Vector2(300f, 88f), "ButtonGreen", "IconPlay", 34);
         StageUi.SetCaption(start, com.GetText("GameStart"));
         StageUi.OnClick(start, scene.OnClickStart);

@@ -116,6 +116,24 @@ internal sealed class PressAction : Behaviour, IPointerDownHandler
         {
             return;
         }
-        action?.Invoke();
+        if (StageCommands.Playback)
+        {
+            // A replay plays the stage: the player's presses are not the run's.
+            return;
+        }
+        if (!StageCommands.Press(gameObject))
+        {
+            action?.Invoke();
+        }
+    }
+
+    /// <summary>What the press does, as a command carries it out.</summary>
+    public void Run()
+    {
+        Button? button = GetComponent<Button>();
+        if (button is null || button.IsInteractable())
+        {
+            action?.Invoke();
+        }
     }
 }

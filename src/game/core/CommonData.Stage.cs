@@ -69,6 +69,8 @@ public sealed partial class CommonData
     public void ChangeStage()
     {
         int stageId = saveData.stageId;
+        // Fast play runs more steps of the world, each one step of stage time.
+        World.Current.StepRate = StageTime.StepRate;
 
         EnemyRoute.Init();
         bombMananger?.ClearAll();

@@ -197,6 +197,14 @@ public sealed partial class CommonData
             lines.Add(GetText("StarDifficultyHard"));
         }
 
+        _starpoint = stars;
+        _starDetailText = string.Join("\n", lines);
+        if (StageCommands.Playback)
+        {
+            // A replay shows the panel as it was; the clear, the stars and the save are the player's own run's.
+            return;
+        }
+
         ClearStageData? record = GetClearStageData(stageId);
         if (record is not null)
         {
@@ -220,9 +228,6 @@ public sealed partial class CommonData
         SaveUtil.Save(0, saveData);
 
         Analytics.LevelComplete(GetCurrentStageNo().ToString(CultureInfo.InvariantCulture));
-
-        _starpoint = stars;
-        _starDetailText = string.Join("\n", lines);
     }
 
     /// <summary>Adds a tower id to the player's slots, keeping them in ordinal order.</summary>

@@ -62,6 +62,7 @@ public sealed partial class CommonData
         _singleInstance = new CommonData();
         PoolObj<BombObj>.Clear();
         PoolObj<FireObj>.Clear();
+        StageRun.Forget();
     }
 
     /// <summary>
@@ -155,7 +156,8 @@ public sealed partial class CommonData
     public void GoToStageSelect()
     {
         GC.Collect();
-        SceneManager.LoadScene("StageSelect");
+        // A replay leads back to the list it was watched from.
+        SceneManager.LoadScene(StageCommands.Playback ? ReplayListScene.SceneName : "StageSelect");
     }
 
     public void AppQuit() => Application.Quit();

@@ -109,7 +109,7 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
             transform.localEulerAngles = new Vector3(0f, 0f, (Tilt.NextSingle() * 30f) - 15f);
         }
         CommonData com = CommonData.GetInstance();
-        float step = Time.deltaTime * com.playSpeed;
+        float step = StageTime.Step(com);
         disptime -= step;
         if (disptime <= 0f)
         {

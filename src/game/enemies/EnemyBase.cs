@@ -137,7 +137,7 @@ public abstract class EnemyBase : Behaviour
     {
         if (com.stageState == StageStateType.Play || com.stageState == StageStateType.PlayHighSpeed)
         {
-            curDist = CalcNextPos(Time.deltaTime * com.playSpeed, false);
+            curDist = CalcNextPos(StageTime.Step(com), false);
             if (enemyRouteData!.IsGoal(curDist))
             {
                 Arrive();
@@ -158,7 +158,7 @@ public abstract class EnemyBase : Behaviour
 
         if (showHitPointTime > 0f)
         {
-            showHitPointTime -= Time.deltaTime * com.playSpeed;
+            showHitPointTime -= StageTime.Step(com);
             if (!showHitPointFlag)
             {
                 showHitPointFlag = true;
@@ -210,14 +210,20 @@ public abstract class EnemyBase : Behaviour
         {
             AudioManager.Instance?.PlayBGM("oyasumi%20no%20kiss%20wo2", 0.9f, true);
             com.GameOverUI.SetActive(true);
-            Analytics.Write("level_fail", new Dictionary<string, object?>
+            if (!StageCommands.Playback)
             {
-                ["level_name"] = com.GetCurrentStageNo().ToString(CultureInfo.InvariantCulture),
-                ["enemyPrefab"] = enemyData.prefab?.name,
-                ["enemyStartTime"] = enemyData.startTime,
-            });
+                AnalyticsLevelFail(com);
+            }
         }
     }
+
+    private void AnalyticsLevelFail(CommonData com) =>
+        Analytics.Write("level_fail", new Dictionary<string, object?>
+        {
+            ["level_name"] = com.GetCurrentStageNo().ToString(CultureInfo.InvariantCulture),
+            ["enemyPrefab"] = enemyData.prefab?.name,
+            ["enemyStartTime"] = enemyData.startTime,
+        });
 
     /// <summary>Fire damage: strength × this frame's stage time.</summary>
     public virtual void Damage(float damage)

@@ -220,9 +220,13 @@ public sealed class EnemyRoute : Behaviour
         {
             return;
         }
-        float step = Time.deltaTime * com.playSpeed;
+        float step = StageTime.Step(com);
         curtime += step;
-        playedTime += step;
+        // The run's time stops with the run: a cleared or lost stage plays on only for show.
+        if (!com.stageClearFlag && com.heart > 0)
+        {
+            playedTime += step;
+        }
         while (nextEnemyNo < listEnemyData.Count && curtime >= listEnemyData[nextEnemyNo].startTime)
         {
             EnemyData data = listEnemyData[nextEnemyNo];

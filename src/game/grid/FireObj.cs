@@ -96,7 +96,7 @@ public sealed class FireObj : PoolObj<FireObj>
     protected override void Update()
     {
         float t0 = elapsedTime;
-        float t1 = t0 + (Time.deltaTime * CommonData.GetInstance().playSpeed);
+        float t1 = t0 + StageTime.Step();
         elapsedTime = t1;
         // A burst is released in the first frame that begins at or after its time.
         for (float t = t0; t <= t1; t += parKankaku)

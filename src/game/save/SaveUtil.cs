@@ -40,6 +40,12 @@ public static class SaveUtil
 
     public static void Save(int no, SaveData? obj)
     {
+        if (StageCommands.Playback)
+        {
+            // A replay runs on a save state of its own, which is never written.
+            Log.Info("A replay plays: slot " + no.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is not written");
+            return;
+        }
         try
         {
             Init();

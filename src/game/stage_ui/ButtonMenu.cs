@@ -9,7 +9,57 @@ public sealed class ButtonMenu : StageButtonBase
     public StageStateType orgState;
     public Camera? MainCamera;
 
+    private bool _openAsked;
+    private bool _resumeAsked;
+    private Action? _atStepStart;
+
+    // The stage stops and goes on only between whole steps: a key read in the middle of a step
+    // would leave that step half run, and a replay of the run could not play it the same. The
+    // hook stays while the menu holds this button switched off with the rest of the stage.
+    protected override void Awake()
+    {
+        _atStepStart ??= OpenOrResume;
+        if (!World.Current.EarlyUpdate.Contains(_atStepStart))
+        {
+            World.Current.EarlyUpdate.Add(_atStepStart);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_atStepStart is not null)
+        {
+            World.Current.EarlyUpdate.Remove(_atStepStart);
+        }
+    }
+
+    /// <summary>
+    /// Before the step's updates: a press of the pointer opens or closes the menu in the step it
+    /// came (its events come first), a key in the step after.
+    /// </summary>
+    private void OpenOrResume()
+    {
+        if (_openAsked)
+        {
+            _openAsked = false;
+            Open();
+        }
+        if (_resumeAsked)
+        {
+            _resumeAsked = false;
+            Resume();
+        }
+    }
+
     protected override void OnPrimaryDown(PointerEventData eventData)
+    {
+        if (CommonData.GetInstance().stageState != StageStateType.Menu)
+        {
+            _openAsked = true;
+        }
+    }
+
+    private void Open()
     {
         CommonData com = CommonData.GetInstance();
         if (com.stageState == StageStateType.Menu)
@@ -49,9 +99,15 @@ public sealed class ButtonMenu : StageButtonBase
         }
     }
 
-    public void ReturnGame()
+    public void ReturnGame() => _resumeAsked = true;
+
+    private void Resume()
     {
         CommonData com = CommonData.GetInstance();
+        if (com.stageState != StageStateType.Menu)
+        {
+            return;
+        }
         ClickSound();
         com.CanvasMenu?.SetActive(false);
         pauseUtil.ResumeAll();

@@ -2,13 +2,17 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>The frame-rate readout: a half-second average, its texts made once and reused.</summary>
+/// <summary>
+/// The frame-rate readout: frames drawn over half a second of real time, its texts made once and
+/// reused. It counts drawings, not steps: a frame may run several steps (fast play, a slow frame)
+/// or none.
+/// </summary>
 public sealed class FpsCounter : Behaviour
 {
     private static readonly string[] Captions = MakeCaptions();
     private Text? _text;
-    private float _elapsed;
-    private int _frames;
+    private double _since = -1;
+    private int _drawnAtStart;
 
     private static string[] MakeCaptions()
     {
@@ -24,15 +28,18 @@ public sealed class FpsCounter : Behaviour
 
     protected override void Update()
     {
-        _elapsed += Time.unscaledDeltaTime;
-        _frames++;
-        if (_elapsed < 0.5f || _text is null)
+        if (_since < 0)
+        {
+            (_since, _drawnAtStart) = (Time.drawnTime, Time.drawnFrameCount);
+            return;
+        }
+        double elapsed = Time.drawnTime - _since;
+        if (elapsed < 0.5 || _text is null)
         {
             return;
         }
-        int fps = (int)MathF.Round(_frames / _elapsed);
+        int fps = (int)Math.Round((Time.drawnFrameCount - _drawnAtStart) / elapsed);
         _text.text = Captions[Math.Clamp(fps, 0, Captions.Length - 1)];
-        _elapsed = 0f;
-        _frames = 0;
+        (_since, _drawnAtStart) = (Time.drawnTime, Time.drawnFrameCount);
     }
 }

@@ -65,6 +65,8 @@ public sealed class GameOver : StageButtonBase
         }
     }
 
+    protected override bool LeadsOnInPlayback => true;
+
     protected override void OnPrimaryDown(PointerEventData eventData)
     {
         if (scale < 0.8f)

@@ -13,7 +13,7 @@ public sealed class MessageWait : Behaviour
 
     protected override void Update()
     {
-        t += Time.deltaTime * CommonData.GetInstance().playSpeed;
+        t += StageTime.Step();
         if (t >= 1f)
         {
             t = 0f;

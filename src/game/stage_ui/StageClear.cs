@@ -101,6 +101,8 @@ public sealed class StageClear : StageButtonBase
         }
     }
 
+    protected override bool LeadsOnInPlayback => true;
+
     protected override void OnPrimaryDown(PointerEventData eventData)
     {
         if (!starShow)
@@ -109,7 +111,7 @@ public sealed class StageClear : StageButtonBase
         }
         ClickSound();
         CommonData com = CommonData.GetInstance();
-        if (com.IsLastStage())
+        if (com.IsLastStage() && !StageCommands.Playback)
         {
             SceneManager.LoadScene("EndingScene");
         }

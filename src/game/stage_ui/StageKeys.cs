@@ -33,6 +33,25 @@ public sealed class StageKeys : Behaviour
 
     protected override void Update()
     {
+        if (StageRun.Current is { Playing: true } run)
+        {
+            // A replay's keys come back here; the player's own keys are not the run's.
+            run.Feed(StageCommandSource.Keys);
+            return;
+        }
+        StageCommands.Source = StageCommandSource.Keys;
+        try
+        {
+            PlayerKeys();
+        }
+        finally
+        {
+            StageCommands.Source = StageCommandSource.Pointer;
+        }
+    }
+
+    private void PlayerKeys()
+    {
         ReleaseKeys();
         if (Input.focusLost && PlayGoesOn())
         {
@@ -153,8 +172,7 @@ public sealed class StageKeys : Behaviour
         }
         if (_com.stageState != StageStateType.Menu && _com.selectedObj is not null)
         {
-            AudioManager.Instance?.PlaySEClickSound();
-            _com.SetSelectObj(null, SelectedType.None);
+            StageCommands.Deselect();
             return true;
         }
         return false;

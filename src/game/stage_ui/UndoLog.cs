@@ -85,13 +85,21 @@ public sealed class UndoLog : Behaviour
             steps.Clear();
         }
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (ctrl && Input.GetKeyDown(KeyCode.Z) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
+        if (StageRun.Current is { Playing: true } run)
         {
-            if (button is { activeInHierarchy: true })
+            run.Feed(StageCommandSource.UndoKeys);
+        }
+        else if (ctrl && Input.GetKeyDown(KeyCode.Z) && _com.stageState != StageStateType.Menu && !_com.stageClearFlag)
+        {
+            StageCommands.Source = StageCommandSource.UndoKeys;
+            try
             {
-                StageSound.Shake(button);
+                StageCommands.Undo();
             }
-            Undo();
+            finally
+            {
+                StageCommands.Source = StageCommandSource.Pointer;
+            }
         }
         ShowButton();
     }

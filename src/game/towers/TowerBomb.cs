@@ -283,7 +283,7 @@ public class TowerBomb : TowerBase
         {
             return;
         }
-        float dt = Time.deltaTime * c.playSpeed;
+        float dt = StageTime.Step(c);
         if (attackWaitTime <= 0f)
         {
             Attempt();

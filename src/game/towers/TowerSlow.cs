@@ -160,7 +160,7 @@ public class TowerSlow : TowerBase
         {
             return;
         }
-        spriteTime += Time.deltaTime * com.playSpeed;
+        spriteTime += StageTime.Step(com);
         if (spriteTime <= SpriteTickSeconds)
         {
             return;

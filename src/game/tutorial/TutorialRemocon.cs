@@ -175,7 +175,11 @@ public sealed class TutorialRemocon : TutorialScript
     /// </summary>
     private IEnumerator LetTheCrowdIn()
     {
-        yield return new WaitForSeconds(CrowdDelay);
+        // Two seconds of stage time, so fast play brings the crowd at the same moment of play.
+        for (float waited = 0f; waited < CrowdDelay; waited += StageTime.Step())
+        {
+            yield return null;
+        }
         EnemyRoute? route = CommonData.GetInstance().enemyRoute;
         if (route is not null && !route.CheckNoNextEnemy())
         {

@@ -17,12 +17,12 @@ public static class YubiPoint
 
     /// <summary>
     /// Canvas units kept free in front of a finger that swings towards its control: the swing
-    /// of the canvas finger reaches about 10 units at 30 frames a second.
+    /// of the canvas finger reaches about 10 units.
     /// </summary>
     public const float TowardsGap = 20f;
 
-    /// <summary>Step factor of the canvas finger per canvas unit of scale: a swing of about 10 units at 30 frames a second.</summary>
-    public const float CanvasPer = 2.5f;
+    /// <summary>Step factor of the canvas finger per canvas unit of scale: a swing of about 10 units (the finger swings by steps of play, whatever the frame rate).</summary>
+    public const float CanvasPer = 1.25f;
 
     /// <summary>World units from a map cell's centre to the fingertip at its upper right corner.</summary>
     public const float CellReach = 0.58f;

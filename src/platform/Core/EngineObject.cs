@@ -123,6 +123,10 @@ public abstract class EngineObject
     public static T? FindObjectOfType<T>(bool includeInactive = false)
         where T : Component => World.Current.FindObjectOfType<T>(includeInactive);
 
+    /// <summary>Every active component of the kind into a list of the caller's, so a search each step allocates nothing.</summary>
+    public static void FindObjectsOfType<T>(List<T> into, List<T> part)
+        where T : Component => World.Current.FindObjectsOfType(false, into, part);
+
     public static T[] FindObjectsOfType<T>(bool includeInactive = false)
         where T : Component => World.Current.FindObjectsOfType<T>(includeInactive);
 }

@@ -108,6 +108,12 @@ public sealed class World
     /// <summary>Set when the app asked to quit.</summary>
     public bool QuitRequested { get; internal set; }
 
+    /// <summary>
+    /// How many steps of the world one step of real time holds (1, or 2 or 3 in fast play); asked
+    /// before each step of real time. None: one.
+    /// </summary>
+    public Func<int>? StepRate { get; set; }
+
     public Scene ActiveScene
     {
         get
@@ -688,6 +694,22 @@ public sealed class World
             }
         }
         return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every component of the kind, in scene order, without allocating once the lists have grown.</summary>
+    internal void FindObjectsOfType<T>(bool includeInactive, List<T> into, List<T> part)
+        where T : Component
+    {
+        into.Clear();
+        for (int s = 0; s <= _scenes.Count; s++)
+        {
+            Scene scene = s < _scenes.Count ? _scenes[s] : KeptScene;
+            foreach (GameObject root in scene.RootList)
+            {
+                root.GetComponentsInChildren(includeInactive, part);
+                into.AddRange(part);
+            }
+        }
     }
 
     internal T[] FindObjectsOfType<T>(bool includeInactive)

@@ -9,6 +9,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Longest frame the game sees; a stall does not make the stage leap ahead.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>Slack for float drift when a frame time is a whole number of steps (0.05 s is three).</summary>
+    private const double StepSlack = 1e-6;
+
+    /// <summary>Real time the steps have not caught up with yet.</summary>
+    private double _owed;
+
     public GameHost(IGameBackend backend)
     {
         Backend = backend;
@@ -48,25 +54,37 @@ public sealed class GameHost : IDisposable
         }
     }
 
-    /// <summary>One frame. Nothing that fails in it ends the app: the failure is reported and the next frame runs.</summary>
+    /// <summary>
+    /// One frame: as many steps as the real time since the last frame holds (at most
+    /// <see cref="MaxFrameTime"/> of it: after a stall the game slows instead of leaping), each
+    /// step of real time cut into as many steps of the world as <see cref="World.StepRate"/> asks
+    /// for (fast play), then one drawing. Nothing that fails in it ends the app: the failure is
+    /// reported and the next frame runs.
+    /// </summary>
     public void RunFrame()
     {
         World.Current = World;
         float frame = Math.Min(Backend.BeginFrame(), MaxFrameTime);
         Screen.SetSize(Backend.ScreenWidth, Backend.ScreenHeight);
-        World.Input.BeginFrame(Backend.Input);
+        World.Input.Poll(Backend.Input);
+        _owed = Math.Min(_owed + frame, MaxFrameTime + TimeState.FixedStep);
         try
         {
+            while (_owed >= TimeState.FixedStep - StepSlack && !World.QuitRequested)
+            {
+                _owed -= TimeState.FixedStep;
+                RunTick();
+            }
             if (World.RethrowFaults)
             {
-                World.Step(frame, frame);
                 Backend.Render(World);
             }
             else
             {
-                StepGuarded(frame);
                 RenderGuarded();
             }
+            World.Input.Drawn();
+            World.Time.FrameDrawn(frame);
         }
         finally
         {
@@ -75,11 +93,30 @@ public sealed class GameHost : IDisposable
         FramesRun++;
     }
 
-    private void StepGuarded(float frame)
+    /// <summary>One step of real time: one step of the world, or two or three in fast play.</summary>
+    private void RunTick()
+    {
+        int rate = Math.Clamp(World.StepRate?.Invoke() ?? 1, 1, TimeState.MaxStepRate);
+        float step = TimeState.FixedStep / rate;
+        for (int i = 0; i < rate && !World.QuitRequested; i++)
+        {
+            World.Input.BeginStep();
+            if (World.RethrowFaults)
+            {
+                World.Step(step, step);
+            }
+            else
+            {
+                StepGuarded(step);
+            }
+        }
+    }
+
+    private void StepGuarded(float step)
     {
         try
         {
-            World.Step(frame, frame);
+            World.Step(step, step);
         }
         catch (Exception e)
         {

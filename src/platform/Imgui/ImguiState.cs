@@ -71,9 +71,9 @@ internal sealed class ImguiState
         InputState input = world.Input;
         Vector2 m = input.mousePosition;
         Mouse = new Vector2(m.X, Screen.height - m.Y);
-        MouseDown = input.GetMouseButtonDown(0);
+        MouseDown = input.GetMouseButtonDownSinceDraw(0);
         MouseHeld = input.GetMouseButton(0);
-        MouseUp = input.GetMouseButtonUp(0);
+        MouseUp = input.GetMouseButtonUpSinceDraw(0);
         PressUsed = false;
         // The topmost window of last frame under the mouse owns the mouse this frame.
         _targetWindow = -1;

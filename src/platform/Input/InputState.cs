@@ -44,12 +44,34 @@ public sealed class InputFrame
     }
 }
 
-/// <summary>Input as the game reads it: edges (down, up) worked out between frames.</summary>
+/// <summary>
+/// Input as the game reads it, one step at a time. The backend is read once a frame (<see cref="Poll"/>);
+/// each step of the frame then takes what arrived (<see cref="BeginStep"/>): the first step sees the
+/// presses and releases, later steps of the same frame see the buttons held. A frame that runs no step
+/// keeps its presses for the next step, so a press and release between two steps is still one press
+/// (a down and an up in the same step).
+/// </summary>
 public sealed class InputState
 {
     private readonly InputFrame _now = new();
     private readonly InputFrame _before = new();
+    private readonly InputFrame _latest = new();
+    private readonly InputFrame _polled = new();
+    private readonly bool[] _buttonWentDown = new bool[3];
+    private readonly bool[] _buttonWentUp = new bool[3];
+    private readonly bool[] _keyWentDown = new bool[(int)KeyCode.Count];
+    private readonly bool[] _keyWentUp = new bool[(int)KeyCode.Count];
+    private readonly bool[] _buttonDown = new bool[3];
+    private readonly bool[] _buttonUp = new bool[3];
+    private readonly bool[] _keyDown = new bool[(int)KeyCode.Count];
+    private readonly bool[] _keyUp = new bool[(int)KeyCode.Count];
+    private readonly bool[] _buttonDownSinceDraw = new bool[3];
+    private readonly bool[] _buttonUpSinceDraw = new bool[3];
+    private readonly List<char> _typedWaiting = new(16);
     private readonly Touch[] _touches = new Touch[InputFrame.MaxTouches * 2];
+    private float _wheelWaiting;
+    private bool _focusWasLost;
+    private bool _focusLost;
     private int _touchCount;
 
     public Vector2 mousePosition => _now.MousePosition;
@@ -58,21 +80,69 @@ public sealed class InputState
 
     public int touchCount => _touchCount;
 
-    /// <summary>The window has the focus this frame.</summary>
+    /// <summary>The window has the focus this step.</summary>
     public bool focused => _now.Focused;
 
-    /// <summary>The window lost the focus since the last frame.</summary>
-    public bool focusLost => _before.Focused && !_now.Focused;
+    /// <summary>The window lost the focus since the last step.</summary>
+    public bool focusLost => _focusLost;
 
     public IReadOnlyList<char> typedChars => _now.TypedChars;
 
-    /// <summary>Reads the source for a new frame.</summary>
+    /// <summary>Reads the source for a new frame and a step of it at once (tests of the engine step by hand).</summary>
     public void BeginFrame(IInputSource? source)
     {
+        Poll(source);
+        BeginStep();
+    }
+
+    /// <summary>Reads the source once a frame; what changed waits for the next step.</summary>
+    public void Poll(IInputSource? source)
+    {
+        _polled.CopyFrom(_latest);
+        _polled.WheelDelta = 0f;
+        _polled.TypedChars.Clear();
+        source?.Poll(_polled);
+        for (int i = 0; i < _buttonWentDown.Length; i++)
+        {
+            _buttonWentDown[i] |= _polled.MouseButtons[i] && !_latest.MouseButtons[i];
+            _buttonWentUp[i] |= !_polled.MouseButtons[i] && _latest.MouseButtons[i];
+        }
+        for (int i = 0; i < _keyWentDown.Length; i++)
+        {
+            _keyWentDown[i] |= _polled.Keys[i] && !_latest.Keys[i];
+            _keyWentUp[i] |= !_polled.Keys[i] && _latest.Keys[i];
+        }
+        _focusWasLost |= _latest.Focused && !_polled.Focused;
+        _wheelWaiting += _polled.WheelDelta;
+        _typedWaiting.AddRange(_polled.TypedChars);
+        _latest.CopyFrom(_polled);
+    }
+
+    /// <summary>Moves on to the next step: the presses that waited since the last one reach it.</summary>
+    public void BeginStep()
+    {
         _before.CopyFrom(_now);
-        _now.WheelDelta = 0f;
-        _now.TypedChars.Clear();
-        source?.Poll(_now);
+        _now.CopyFrom(_latest);
+        _now.WheelDelta = _wheelWaiting;
+        _wheelWaiting = 0f;
+        _now.TypedChars.AddRange(_typedWaiting);
+        _typedWaiting.Clear();
+        for (int i = 0; i < _buttonDown.Length; i++)
+        {
+            _buttonDown[i] = _buttonWentDown[i] || (_now.MouseButtons[i] && !_before.MouseButtons[i]);
+            _buttonUp[i] = _buttonWentUp[i] || (!_now.MouseButtons[i] && _before.MouseButtons[i]);
+            _buttonWentDown[i] = _buttonWentUp[i] = false;
+            _buttonDownSinceDraw[i] |= _buttonDown[i];
+            _buttonUpSinceDraw[i] |= _buttonUp[i];
+        }
+        for (int i = 0; i < _keyDown.Length; i++)
+        {
+            _keyDown[i] = _keyWentDown[i] || (_now.Keys[i] && !_before.Keys[i]);
+            _keyUp[i] = _keyWentUp[i] || (!_now.Keys[i] && _before.Keys[i]);
+            _keyWentDown[i] = _keyWentUp[i] = false;
+        }
+        _focusLost = _focusWasLost || (_before.Focused && !_now.Focused);
+        _focusWasLost = false;
         BuildTouches();
     }
 
@@ -118,25 +188,40 @@ public sealed class InputState
 
     public bool GetMouseButton(int button) => Held(_now, button);
 
-    public bool GetMouseButtonDown(int button) => Held(_now, button) && !Held(_before, button);
+    public bool GetMouseButtonDown(int button) => button >= 0 && button < _buttonDown.Length && _buttonDown[button];
 
-    public bool GetMouseButtonUp(int button) => !Held(_now, button) && Held(_before, button);
+    public bool GetMouseButtonUp(int button) => button >= 0 && button < _buttonUp.Length && _buttonUp[button];
+
+    /// <summary>
+    /// The button went down in one of the steps since the last drawing: the immediate-mode pass
+    /// runs once a drawing, however many steps the frame ran.
+    /// </summary>
+    public bool GetMouseButtonDownSinceDraw(int button) => button >= 0 && button < _buttonDownSinceDraw.Length && _buttonDownSinceDraw[button];
+
+    public bool GetMouseButtonUpSinceDraw(int button) => button >= 0 && button < _buttonUpSinceDraw.Length && _buttonUpSinceDraw[button];
+
+    /// <summary>The drawing has seen the presses and releases so far.</summary>
+    public void Drawn()
+    {
+        Array.Clear(_buttonDownSinceDraw);
+        Array.Clear(_buttonUpSinceDraw);
+    }
 
     private static bool Held(InputFrame f, int button) => button >= 0 && button < f.MouseButtons.Length && f.MouseButtons[button];
 
     public bool GetKey(KeyCode key) => _now.Keys[(int)key];
 
-    public bool GetKeyDown(KeyCode key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
+    public bool GetKeyDown(KeyCode key) => _keyDown[(int)key];
 
-    public bool GetKeyUp(KeyCode key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+    public bool GetKeyUp(KeyCode key) => _keyUp[(int)key];
 
     public bool anyKeyDown
     {
         get
         {
-            for (int i = 0; i < _now.Keys.Length; i++)
+            for (int i = 0; i < _keyDown.Length; i++)
             {
-                if (_now.Keys[i] && !_before.Keys[i])
+                if (_keyDown[i])
                 {
                     return true;
                 }

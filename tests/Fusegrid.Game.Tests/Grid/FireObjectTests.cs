@@ -65,6 +65,7 @@ public sealed class FireObjectTests
     public void Double_speed_brings_the_bursts_in_half_the_frames()
     {
         using var stage = new TowerStage(frameTime: Frame);
+        stage.com.stageState = StageStateType.PlayHighSpeed;
         stage.com.playSpeed = 2;
 
         (_, List<float> bursts) = Burn(stage, 3f, 1.2f);

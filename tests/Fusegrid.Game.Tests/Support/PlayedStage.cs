@@ -22,7 +22,9 @@ internal sealed class PlayedStage : IDisposable
         Host = GameHost.Headless(frameTime: frameTime);
         Application.LaunchBrowser = false;
         Host.LoadScene("Stage" + stageId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Host.RunFrames(2);
+        // Two steps, whatever the frame time: the stage has set itself up.
+        Host.RunStep();
+        Host.RunStep();
         Layout = StageSceneBuilder.LoadLayout("Stage" + stageId.ToString(System.Globalization.CultureInfo.InvariantCulture))!;
     }
 
@@ -61,7 +63,7 @@ internal sealed class PlayedStage : IDisposable
     public void TapCell(float x, float y)
     {
         Tap(ScreenPointOfCell(x, y));
-        Host.RunFrame();
+        Host.RunStep();
     }
 
     /// <summary>Runs frames until the stage is won or lost, or the time runs out; true when it ended.</summary>

@@ -18,19 +18,29 @@ internal static class ScreenPresses
     {
         ScriptedInput pointer = host.Script!;
         pointer.MoveMouse(at);
-        host.RunFrame();
+        host.RunStep();
         pointer.PressMouse();
-        host.RunFrame();
+        host.RunStep();
         pointer.ReleaseMouse();
-        host.RunFrame();
+        host.RunStep();
+    }
+
+    /// <summary>Frames until the world has moved on by a step: a frame shorter than a step may run none.</summary>
+    public static void RunStep(this GameHost host)
+    {
+        int before = host.World.Time.frameCount;
+        for (int i = 0; i < 100 && host.World.Time.frameCount == before && !host.World.QuitRequested; i++)
+        {
+            host.RunFrame();
+        }
     }
 
     /// <summary>A key down for a frame, then up for a frame.</summary>
     public static void Key(this GameHost host, KeyCode key)
     {
         host.Script!.KeyDown(key);
-        host.RunFrame();
+        host.RunStep();
         host.Script!.KeyUp(key);
-        host.RunFrame();
+        host.RunStep();
     }
 }

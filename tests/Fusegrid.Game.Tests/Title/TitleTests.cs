@@ -153,7 +153,8 @@ public sealed class TitleTests
     [InlineData(0.5f, 2f, 45f)]
     public void The_flash_draws_its_wait_and_angle_from_fresh_numbers(float r, float wait, float angle)
     {
-        using var run = new MetaSceneRun(Title);
+        // One step a frame: the wait is read right after the flash drew it.
+        using var run = new MetaSceneRun(Title, frameTime: Time.fixedDeltaTime);
         GameObject logo = run.Find("/Canvas/TitleScreen/TitleLogo");
         TitleEffect effect = logo.GetComponent<TitleEffect>()!;
         effect.random = () => r;

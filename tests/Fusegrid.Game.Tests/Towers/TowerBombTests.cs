@@ -94,40 +94,41 @@ public sealed class TowerBombTests
     }
 
     [Theory]
-    [InlineData(0, 64)]
-    [InlineData(1, 32)]
-    [InlineData(3, 16)]
-    [InlineData(7, 8)]
-    public void Bombs_follow_each_other_at_the_interval_shared_among_the_bombs(int extraBombs, int framesOfWait)
+    [InlineData(0, 240)]
+    [InlineData(1, 120)]
+    [InlineData(3, 60)]
+    [InlineData(7, 30)]
+    public void Bombs_follow_each_other_at_the_interval_shared_among_the_bombs(int extraBombs, int stepsOfWait)
     {
-        // Frames of 1/16 s keep the clock exact: the first wait of 3 s is 48 frames, an interval of 4 s is 64.
-        using var stage = new TowerStage(before: c => c.saveData.bombAddMaxLevel = 8);
+        // One step a frame: the first wait of 3 s is 180 steps, an interval of 4 s is 240.
+        using var stage = new TowerStage(frameTime: Time.fixedDeltaTime, before: c => c.saveData.bombAddMaxLevel = 8);
         stage.com.haveRemocon = true;
         TowerBomb tower = stage.BombTower(5f, 5f, BombDirEnum.BombDirUpLeft, TowerStage.Row(interval: 4f), extraBombs);
         stage.com.stageState = StageStateType.Play;
 
-        var layFrames = new List<int>();
+        var laySteps = new List<int>();
         var waits = new List<float>();
         int laid = 0;
-        for (int frame = 1; frame <= 49 + ((framesOfWait + 1) * 8); frame++)
+        for (int step = 1; step <= 181 + ((stepsOfWait + 1) * 8); step++)
         {
             stage.Frames(1);
             if (stage.Bombs().Count > laid)
             {
                 laid = stage.Bombs().Count;
-                layFrames.Add(frame);
+                laySteps.Add(step);
                 waits.Add(tower.attackWaitTime);
             }
         }
 
-        // The wait counts down in the frames between; the attempt comes in the frame after it ran out.
-        Assert.Equal(49, layFrames[0]);
+        // The wait counts down in the steps between; the attempt comes in the step after it ran
+        // out, or one later where the float sum of the steps falls a hair short of the wait.
+        Assert.InRange(laySteps[0], 181, 182);
         Assert.All(waits, w => Assert.Equal(4f / (extraBombs + 1), w));
-        for (int i = 1; i < layFrames.Count; i++)
+        for (int i = 1; i < laySteps.Count; i++)
         {
-            Assert.Equal(framesOfWait + 1, layFrames[i] - layFrames[i - 1]);
+            Assert.InRange(laySteps[i] - laySteps[i - 1], stepsOfWait + 1, stepsOfWait + 2);
         }
-        Assert.Equal(Math.Min(extraBombs + 1, 8), layFrames.Count);
+        Assert.Equal(Math.Min(extraBombs + 1, 8), laySteps.Count);
     }
 
     [Fact]
@@ -203,7 +204,7 @@ public sealed class TowerBombTests
     [Fact]
     public void The_laying_pose_shows_for_a_moment_after_each_bomb()
     {
-        using var stage = new TowerStage();
+        using var stage = new TowerStage(frameTime: Time.fixedDeltaTime);
         TowerBomb tower = stage.BombTower(5f, 5f, BombDirEnum.BombDirDownLeft, TowerStage.Row());
         var rest = new Sprite("rest", Texture2D.white, new RectInt(0, 0, 1, 1), default);
         var laying = new Sprite("laying", Texture2D.white, new RectInt(0, 0, 1, 1), default);
@@ -214,13 +215,21 @@ public sealed class TowerBombTests
         Assert.Same(rest, sr.sprite);
         stage.com.stageState = StageStateType.Play;
 
-        // Laid in frame 49, whose own step already shortens the 0.3 s pose; it is gone four frames later.
-        stage.Frames(49);
-        Assert.Same(laying, sr.sprite);
-        stage.Frames(3);
-        Assert.Same(laying, sr.sprite);
-        stage.Frames(1);
+        // The 0.3 s pose shows from the step of the bomb, whose own step already shortens it.
+        int step = 0;
+        while (!ReferenceEquals(sr.sprite, laying))
+        {
+            stage.Frames(1);
+            Assert.True(++step <= 182, "no bomb was laid in the first 3 s");
+        }
+        int shown = 0;
+        while (ReferenceEquals(sr.sprite, laying))
+        {
+            stage.Frames(1);
+            shown++;
+        }
         Assert.Same(rest, sr.sprite);
+        Assert.InRange(shown, 17, 18);
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public sealed class YubiTests : IDisposable
     public void Dispose() => _host?.Dispose();
 
     [Theory]
-    [InlineData(30, 0.38f, 0.47f)]
+    // The finger swings once a step, so its swing is as wide at every frame rate.
+    [InlineData(30, 0.76f, 0.86f)]
     [InlineData(60, 0.76f, 0.86f)]
     public void TheFingerSwingsOutToTheRightAndGlidesBackToItsRestPoint(int fps, float widthMin, float widthMax)
     {

@@ -10,6 +10,16 @@ public sealed class CoroutineTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // Frames of 0.1 s, one step each: the host's own frames cut time into steps of 1/60 s.
+    private void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            _host.World.Input.BeginFrame(null);
+            _host.World.Step(0.1f, 0.1f);
+        }
+    }
+
     private sealed class Host : Behaviour
     {
     }
@@ -35,9 +45,9 @@ public sealed class CoroutineTests : IDisposable
     public void WaitsCountFrameTimeAndNestedRoutinesRunInPlace()
     {
         Host h = new GameObject("h").AddComponent<Host>();
-        _host.RunFrame();
+        RunFrames(1);
         h.StartCoroutine(Waits());
-        _host.RunFrames(8);
+        RunFrames(8);
 
         // Frames are 0.1 s: a 0.25 s wait ends on the third frame after it began.
         Assert.Equal(new[] { "start@1", "next@2", "after0.25@5", "inner@6", "inner-done@6" }, _marks);
@@ -63,21 +73,21 @@ public sealed class CoroutineTests : IDisposable
         }
         h.StartCoroutine(Gated());
         Coroutine ticker = h.StartCoroutine(Ticker());
-        _host.RunFrames(2);
+        RunFrames(2);
         Assert.DoesNotContain("open", _marks);
         gate = true;
-        _host.RunFrame();
+        RunFrames(1);
         Assert.Contains("open", _marks);
 
         h.StopCoroutine(ticker);
         int ticks = _marks.Count(m => m == "tick");
-        _host.RunFrames(3);
+        RunFrames(3);
         Assert.Equal(ticks, _marks.Count(m => m == "tick"));
 
         h.StartCoroutine(Ticker());
         h.gameObject.SetActive(false);
         ticks = _marks.Count(m => m == "tick");
-        _host.RunFrames(3);
+        RunFrames(3);
         Assert.Equal(ticks, _marks.Count(m => m == "tick"));
     }
 
@@ -90,7 +100,7 @@ public sealed class CoroutineTests : IDisposable
         h.CancelInvoke();
         h.Invoke(() => _marks.Add("called@" + Time.frameCount), 0.3f);
         Assert.True(h.IsInvoking());
-        _host.RunFrames(6);
+        RunFrames(6);
         Assert.Equal(new[] { "called@3" }, _marks);
         Assert.False(h.IsInvoking());
     }

@@ -31,11 +31,11 @@ public sealed class AnimatorTests
         anim.Play("MoveDown", 0, 0f);
         Assert.Same(frames[0], body.sprite);
 
-        scene.Host.RunFrames(4); // 4/16 s later: second frame
+        scene.Steps(4); // 4/16 s later: second frame
         Assert.Same(frames[1], body.sprite);
         Assert.Equal(0.25f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
 
-        scene.Host.RunFrames(16); // one loop on
+        scene.Steps(16); // one loop on
         AnimatorStateInfo info = anim.GetCurrentAnimatorStateInfo(0);
         Assert.True(info.IsName("MoveDown"));
         Assert.Equal(1.25f, info.normalizedTime, 4);
@@ -50,7 +50,7 @@ public sealed class AnimatorTests
         anim.speed = 0f;
         anim.Play("Grow", 0, 0.5f);
 
-        scene.Host.RunFrames(20);
+        scene.Steps(20);
 
         Assert.Equal(0.5f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
         Assert.Equal(new Vector3(2f, 2f, 1f), body.transform.localScale);
@@ -65,10 +65,10 @@ public sealed class AnimatorTests
         anim.speed = 2f;
         anim.Play("Grow", 0, 0f);
 
-        scene.Host.RunFrames(8); // half a second at double speed: halfway
+        scene.Steps(8); // half a second at double speed: halfway
         Assert.Equal(new Vector3(2f, 2f, 1f), body.transform.localScale);
 
-        scene.Host.RunFrames(40);
+        scene.Steps(40);
         Assert.Equal(new Vector3(3f, 3f, 1f), body.transform.localScale);
         Assert.Equal(0f, body.color.a);
     }
@@ -79,7 +79,7 @@ public sealed class AnimatorTests
         using var scene = new WorldScene(1f / 16f);
         (Animator anim, _, _) = MakeWalker(scene);
         anim.Play("MoveDown");
-        scene.Host.RunFrames(4);
+        scene.Steps(4);
 
         anim.Play("MoveDown");
         Assert.Equal(0.25f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 4);
@@ -96,7 +96,7 @@ public sealed class AnimatorTests
         (Animator anim, _, _) = MakeWalker(scene);
         anim.Play("MoveDown", 0, 0f);
         anim.enabled = false;
-        scene.Host.RunFrames(10);
+        scene.Steps(10);
         Assert.Equal(0f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime);
     }
 
@@ -109,10 +109,10 @@ public sealed class AnimatorTests
         (Animator anim, _, _) = MakeWalker(scene);
         caller.Target = anim;
         anim.Play("Grow", 0, 0.5f);
-        scene.Host.RunFrames(2);
+        scene.Steps(2);
         caller.PlayAt = Time.frameCount + 1;
 
-        scene.Host.RunFrame();
+        scene.Steps(1);
 
         AnimatorStateInfo info = anim.GetCurrentAnimatorStateInfo(0);
         Assert.True(info.IsName("MoveDown"));
@@ -132,7 +132,7 @@ public sealed class AnimatorTests
         anim.speed = 0f;
 
         anim.Play("scroll", -1, 0.25f);
-        scene.Host.RunFrames(5);
+        scene.Steps(5);
 
         Assert.Equal(new Vector3(0.75f, 0.75f, 1f), card.transform.localScale);
         Assert.Equal(0.5f, card.color.a, 4);

@@ -26,7 +26,7 @@ public sealed class ParticleSystemTests
         var counts = new List<int>();
         for (int frame = 1; frame <= 48; frame++)
         {
-            scene.Host.RunFrame();
+            scene.Steps(1);
             counts.Add(ps.particleCount);
         }
 
@@ -46,18 +46,18 @@ public sealed class ParticleSystemTests
         using var scene = new WorldScene(1f / 16f);
         ParticleSystem ps = MakeFlames();
         ps.Play();
-        scene.Host.RunFrames(4);
+        scene.Steps(4);
         ps.Pause();
         float t = ps.time;
 
-        scene.Host.RunFrames(30);
+        scene.Steps(30);
         Assert.True(ps.isPaused);
         Assert.False(ps.isPlaying);
         Assert.Equal(t, ps.time);
         Assert.Equal(2, ps.particleCount);
 
         ps.Play();
-        scene.Host.RunFrames(4);
+        scene.Steps(4);
         Assert.True(ps.isPlaying);
         Assert.Equal(5, ps.particleCount);
         Assert.Equal(0.5f, ps.time, 4);
@@ -69,12 +69,12 @@ public sealed class ParticleSystemTests
         using var scene = new WorldScene(1f / 16f);
         ParticleSystem ps = MakeFlames();
         ps.Play();
-        scene.Host.RunFrames(10);
+        scene.Steps(10);
         Assert.Equal(5, ps.particleCount);
 
         ps.Stop();
         Assert.False(ps.isPlaying);
-        scene.Host.RunFrames(20);
+        scene.Steps(20);
         Assert.Equal(5, ps.particleCount); // stopped: nothing new, the living ones stay
 
         ps.Play();
@@ -93,10 +93,10 @@ public sealed class ParticleSystemTests
         ps.startLifetime = 0.5f;
         ps.Play();
 
-        scene.Host.RunFrames(20); // 1.25 s: bursts at 0, 0.5 and 1.0 were all due
+        scene.Steps(20); // 1.25 s: bursts at 0, 0.5 and 1.0 were all due
         Assert.False(ps.isEmitting);
         Assert.True(ps.isPlaying);
-        scene.Host.RunFrames(16);
+        scene.Steps(16);
         Assert.Equal(0, ps.particleCount);
         Assert.False(ps.isPlaying);
         Assert.True(ps.isStopped);
@@ -109,7 +109,7 @@ public sealed class ParticleSystemTests
         ParticleSystem ps = MakeFlames(duration: 1f);
         ps.loop = true;
         ps.Play();
-        scene.Host.RunFrames(32); // two whole runs: 0 and 0.5 and 1.0 bursts each, then the next run's 0
+        scene.Steps(32); // two whole runs: 0 and 0.5 and 1.0 bursts each, then the next run's 0
         Assert.True(ps.isPlaying);
         Assert.Equal((2 + 3 + 3) + (2 + 3 + 3) + 2, ps.particleCount);
     }
@@ -125,7 +125,7 @@ public sealed class ParticleSystemTests
         ps.startSpeed = 0f;
         ps.startSize = 1f;
         ps.startColor = Color.yellow;
-        scene.Host.RunFrames(3);
+        scene.Steps(3);
         Assert.False(ps.isPlaying);
 
         go.SetActive(true);
@@ -165,16 +165,16 @@ public sealed class ParticleSystemTests
         using var scene = new WorldScene(1f / 16f);
         ParticleSystem ps = MakeFlames();
         ps.Play();
-        scene.Host.RunFrames(10);
+        scene.Steps(10);
         ps.Clear();
 
         ps.time = 0.75f; // the burst at 0 and the first at 0.5 count as done
-        scene.Host.RunFrames(4);
+        scene.Steps(4);
         Assert.Equal(3, ps.particleCount);
 
         ps.Clear();
         ps.time = 0f;
-        scene.Host.RunFrame();
+        scene.Steps(1);
         Assert.Equal(2, ps.particleCount);
     }
 }

@@ -16,6 +16,22 @@ internal sealed class WorldScene : IDisposable
 
     public GameHost Host { get; }
 
+    /// <summary>
+    /// Moves the world on by <paramref name="n"/> steps of the scene's frame time (the host's own
+    /// frames cut time into fixed steps of 1/60 s), drawing after each: for components timed in
+    /// frames of another length.
+    /// </summary>
+    public void Steps(int n)
+    {
+        float dt = ((HeadlessBackend)Host.Backend).FrameTime;
+        for (int i = 0; i < n; i++)
+        {
+            Host.World.Input.BeginFrame(null);
+            Host.World.Step(dt, dt);
+            Host.Backend.Render(Host.World);
+        }
+    }
+
     public Camera Camera { get; }
 
     public static Texture2D MakeTexture(string name, int w = 100, int h = 100) => new(name, w, h, null, new byte[w * h * 4]);

@@ -12,8 +12,9 @@ internal static class BalanceTable
         var sb = new StringBuilder();
         sb.AppendLine("# Balance");
         sb.AppendLine();
-        sb.AppendLine("Every regular stage played in every mode by every strategy, headless at a fixed step of 1/20 s,");
-        sb.AppendLine("with a fresh save (nothing bought in the laboratory). Made by `dotnet run -c Release --project tools/balance`.");
+        sb.AppendLine("Every regular stage played in every mode by every strategy, headless, in frames of 1/20 s, each three");
+        sb.AppendLine("fixed steps of 1/60 s (the step every player gets), with a fresh save (nothing bought in the laboratory).");
+        sb.AppendLine("Made by `dotnet run -c Release --project tools/balance`.");
         sb.AppendLine("A cell reads: cleared with hearts left / money unspent / stars, or lost at the second of play it fell.");
         sb.AppendLine();
         sb.AppendLine("Strategies:");
