@@ -34,8 +34,8 @@ public sealed class ReplayWindowTests
         static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 150 && p.R < 140 && p.B < 110;
         static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G < 110 && p.B < 110;
         static bool Grass((byte R, byte G, byte B, byte A) p) => p.G > p.R + 5 && p.G > p.B + 5;
-        Assert.True(png.CountWhere(410, 115, 140, 36, Green) > 1500, "no pause button on the replay's bar");
-        Assert.True(png.CountWhere(890, 115, 140, 36, Red) > 1500, "no leave button on the replay's bar");
+        Assert.True(png.CountWhere(540, 48, 120, 32, Green) > 1500, "no pause button on the replay's bar");
+        Assert.True(png.CountWhere(965, 48, 120, 32, Red) > 1500, "no leave button on the replay's bar");
         Assert.True(png.CountWhere(200, 300, 400, 300, Grass) > 20000, "no stage map under the bar");
 
         // And checked headless: the same file ends on its recorded state.

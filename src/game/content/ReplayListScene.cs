@@ -46,14 +46,14 @@ public static class ReplayListScene
             Image row = StageUi.Picture(panel.transform, "Row" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), top, new Vector2(0f, -48f - (i * 70f)), new Vector2(1140f, 62f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
             var left = new Vector2(0f, 0.5f);
-            Text text = StageUi.TextAt(row.transform, "Text", left, new Vector2(340f, 0f), new Vector2(660f, 56f), string.Empty, 22, TextAnchor.MiddleLeft, Color.white);
+            Text text = StageUi.TextAt(row.transform, "Text", left, new Vector2(340f, 0f), new Vector2(660f, 56f), string.Empty, 26, TextAnchor.MiddleLeft, Color.white);
             int index = i;
-            GameObject watch = StageUi.CaptionButton(row.transform, "ButtonWatch", left, new Vector2(770f, 0f), new Vector2(150f, 52f), "ButtonGreen", "IconPlay", 20);
+            GameObject watch = StageUi.CaptionButton(row.transform, "ButtonWatch", left, new Vector2(770f, 0f), new Vector2(150f, 52f), "ButtonGreen", "IconPlay", 24);
             StageUi.SetCaption(watch, com.GetText("ReplayResume"));
             StageUi.OnClick(watch, () => screen.Watch(index));
-            GameObject keep = StageUi.CaptionButton(row.transform, "ButtonKeep", left, new Vector2(925f, 0f), new Vector2(140f, 52f), "ButtonYellow", null, 20);
+            GameObject keep = StageUi.CaptionButton(row.transform, "ButtonKeep", left, new Vector2(925f, 0f), new Vector2(140f, 52f), "ButtonYellow", null, 24);
             StageUi.OnClick(keep, () => screen.ToggleKeep(index));
-            GameObject delete = StageUi.CaptionButton(row.transform, "ButtonDelete", left, new Vector2(1065f, 0f), new Vector2(120f, 52f), "ButtonRed", null, 20);
+            GameObject delete = StageUi.CaptionButton(row.transform, "ButtonDelete", left, new Vector2(1065f, 0f), new Vector2(120f, 52f), "ButtonRed", null, 24);
             StageUi.SetCaption(delete, com.GetText("ReplayDelete"));
             StageUi.OnClick(delete, () => screen.Delete(index));
             screen.rows.Add(new ReplayListScreen.Row(row.gameObject, text, keep.transform.Find("Text")?.GetComponent<Text>()));

@@ -8,20 +8,23 @@ internal static class ReplayScreens
 {
     private static string Caption(string key) => CommonData.GetInstance().GetText(key);
 
-    /// <summary>The bar at the top of the stage while a replay plays: over the stage's controls, under its end panels, which lead back to the list.</summary>
+    /// <summary>The bar at the top of the stage while a replay plays: under its end panels, which lead back to the list.</summary>
     public static void BuildBar(StageRun run)
     {
         Transform canvas = UiFactory.CreateCanvas("CanvasReplay", 25).transform;
+        // As the stage's own canvases: never smaller than their text stays readable at.
+        canvas.GetComponent<Canvas>()!.minimumScale = StageDesktopUi.MinimumScale;
         var top = new Vector2(0.5f, 1f);
-        Image panel = StageUi.Picture(canvas, "ReplayBar", top, new Vector2(0f, -120f), new Vector2(820f, 96f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        // Along the top edge, between the purse and the wave list, clear of the map's build places below.
+        Image panel = StageUi.Picture(canvas, "ReplayBar", top, new Vector2(104f, -52f), new Vector2(730f, 96f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         ReplayBar bar = panel.gameObject.AddComponent<ReplayBar>();
         bar.run = run;
         Transform p = panel.transform;
         var left = new Vector2(0f, 0.5f);
-        bar.status = StageUi.TextAt(p, "Status", top, new Vector2(0f, -18f), new Vector2(800f, 30f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
+        bar.status = StageUi.TextAt(p, "Status", top, new Vector2(0f, -18f), new Vector2(710f, 30f), string.Empty, 24, TextAnchor.MiddleCenter, Color.white);
         (string Name, string Text, string Sprite, Action Press)[] buttons =
         {
-            ("ButtonReplaySpeed", "8x", "Button", run.NextSpeed),
+            ("ButtonReplaySpeed", string.Empty, "Button", run.NextSpeed),
             ("ButtonReplayPause", Caption("ReplayPause"), "ButtonGreen", run.TogglePause),
             ("ButtonReplayStep", Caption("ReplayStep"), "Button", run.StepOnce),
             ("ButtonReplaySkip", Caption("ReplaySkip"), "ButtonYellow", run.SkipToNextWave),
@@ -29,17 +32,13 @@ internal static class ReplayScreens
         };
         for (int i = 0; i < buttons.Length; i++)
         {
-            GameObject b = StageUi.CaptionButton(p, buttons[i].Name, left, new Vector2(90f + (i * 160f), -14f), new Vector2(150f, 52f), buttons[i].Sprite, null, 20);
+            GameObject b = StageUi.CaptionButton(p, buttons[i].Name, left, new Vector2(78f + (i * 142f), -14f), new Vector2(136f, 52f), buttons[i].Sprite, null, 22);
             StageUi.SetCaption(b, buttons[i].Text);
             StageUi.OnClick(b, buttons[i].Press);
         }
         bar.pauseCaption = p.Find("ButtonReplayPause/Text")?.GetComponent<Text>();
-        // The speed button names the speed it gives next.
-        Text? speed = p.Find("ButtonReplaySpeed/Text")?.GetComponent<Text>();
-        if (speed is not null)
-        {
-            speed.text = "1x 2x 4x 8x";
-        }
+        // The speed button names the watching speed; a press moves on to the next one.
+        bar.speedCaption = p.Find("ButtonReplaySpeed/Text")?.GetComponent<Text>();
     }
 
     /// <summary>A "Watch replay" button on an end panel: plays the run just kept, hidden while a replay plays.</summary>

@@ -13,6 +13,7 @@ public sealed class ReplayBar : Behaviour
     public StageRun? run;
     public Text? status;
     public Text? pauseCaption;
+    public Text? speedCaption;
     private int _shownSecond = -1;
     private int _shownSpeed = -1;
     private bool _shownPaused;
@@ -37,6 +38,10 @@ public sealed class ReplayBar : Behaviour
             line += "\n" + com.GetText("ReplayDiffers");
         }
         status.text = line;
+        if (speedCaption is not null)
+        {
+            speedCaption.text = TextFormat.Apply(com.GetText("ReplaySpeed"), run.Speed);
+        }
         if (pauseCaption is not null)
         {
             pauseCaption.text = com.GetText(run.Paused ? "ReplayResume" : "ReplayPause");
