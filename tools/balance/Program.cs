@@ -5,9 +5,11 @@ using Fusegrid.Balance;
 using Fusegrid.Game;
 using Fusegrid.Platform;
 
-// Plays every stage in every mode with every strategy and writes the table to docs/balance.md.
-// Arguments: an output path (default docs/balance.md under the repository), and optionally
-// stage ids to run alone (then the table is printed and nothing is written).
+// Plays every stage in every mode with every strategy, and the campaign in every mode, and writes
+// the page docs/balance.md. The engine keeps one world per process, so each stage and mode (and
+// each campaign) is played by a child process of its own, as many at once as there are cores.
+// Arguments: an output path (default docs/balance.md under the repository), and optionally stage
+// ids to play alone in this process (then the runs are printed and nothing is written).
 string root = FindRoot();
 if (Environment.GetEnvironmentVariable("BALANCE_CHEAP") is { } cheap)
 {
@@ -15,31 +17,74 @@ if (Environment.GetEnvironmentVariable("BALANCE_CHEAP") is { } cheap)
 }
 // BALANCE_RESOURCES plays a copy of the tables being tried instead of the shipped ones.
 Resources.Root = Environment.GetEnvironmentVariable("BALANCE_RESOURCES") ?? Path.Combine(root, "resources");
+
+if (args.Length == 3 && args[0] == BalanceWorker.StageArgument)
+{
+    int id = int.Parse(args[1], CultureInfo.InvariantCulture);
+    GameMode mode = Enum.Parse<GameMode>(args[2]);
+    foreach (BalanceResult r in BalanceRun.AllRuns(id, mode))
+    {
+        Console.WriteLine(BalanceWorker.Line(r));
+    }
+    return 0;
+}
+if (args.Length == 2 && args[0] == BalanceWorker.CampaignArgument)
+{
+    foreach (CampaignStage c in Campaign.Play(Enum.Parse<GameMode>(args[1])))
+    {
+        Console.WriteLine(BalanceWorker.Line(c));
+    }
+    return 0;
+}
+
 var only = args.Where(a => int.TryParse(a, out _)).Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToList();
 string output = args.FirstOrDefault(a => !int.TryParse(a, out _)) ?? Path.Combine(root, "docs", "balance.md");
-int[] stages = only.Count > 0 ? only.ToArray() : BalanceRun.RegularStages;
-
-var results = new List<BalanceResult>();
 var clock = Stopwatch.StartNew();
-foreach (int id in stages)
+if (only.Count > 0)
+{
+    int runs = 0;
+    foreach (int id in only)
+    {
+        foreach (GameMode mode in BalanceRun.Modes)
+        {
+            foreach (BalanceResult r in BalanceRun.AllRuns(id, mode))
+            {
+                runs++;
+                Console.WriteLine(BalanceWorker.Describe(r));
+            }
+        }
+    }
+    Console.WriteLine($"{runs} runs in {clock.Elapsed.TotalSeconds:0} s");
+    return 0;
+}
+
+var jobs = new List<string[]>();
+foreach (GameMode mode in BalanceRun.Modes)
+{
+    jobs.Add(new[] { BalanceWorker.CampaignArgument, mode.ToString() });
+}
+foreach (int id in BalanceRun.RegularStages)
 {
     foreach (GameMode mode in BalanceRun.Modes)
     {
-        foreach (Strategy s in BalanceRun.Strategies())
-        {
-            BalanceResult r = BalanceRun.Play(id, mode, s);
-            results.Add(r);
-            Console.WriteLine($"{id} {mode,-6} {s.Name,-26} {(r.Cleared ? "cleared" : "lost   ")} hearts {r.Hearts,2} money {r.Money,6} stars {r.Stars} at {r.Seconds:0}s");
-        }
+        jobs.Add(new[] { BalanceWorker.StageArgument, id.ToString(CultureInfo.InvariantCulture), mode.ToString() });
     }
 }
-Console.WriteLine($"{results.Count} runs in {clock.Elapsed.TotalSeconds:0} s");
-if (only.Count == 0)
+var results = new List<BalanceResult>();
+var campaign = new List<CampaignStage>();
+if (!BalanceWorker.RunAll(jobs, results, campaign))
 {
-    Directory.CreateDirectory(Path.GetDirectoryName(output)!);
-    File.WriteAllText(output, BalanceTable.Markdown(results), new UTF8Encoding(false));
-    Console.WriteLine("Written " + output);
+    return 1;
 }
+// A stable order: each child's runs keep the order they were played in, strategy by strategy.
+results = results.OrderBy(r => r.StageId).ThenBy(r => r.Mode).ToList();
+campaign = campaign.OrderBy(c => c.Mode).ThenBy(c => c.StageId).ToList();
+double seconds = clock.Elapsed.TotalSeconds;
+Console.WriteLine($"{results.Count} runs and {campaign.Count} campaign stages in {seconds:0} s on {Environment.ProcessorCount} cores");
+Directory.CreateDirectory(Path.GetDirectoryName(output)!);
+File.WriteAllText(output, BalanceTable.Markdown(results, campaign), new UTF8Encoding(false));
+Console.WriteLine("Written " + output);
+return 0;
 
 static string FindRoot()
 {

@@ -3,7 +3,7 @@ using Fusegrid.Game;
 namespace Fusegrid.Balance;
 
 /// <summary>What one strategy made of one stage in one game mode.</summary>
-internal readonly record struct BalanceResult(int StageId, GameMode Mode, string Strategy, bool Cleared, int Hearts, int HeartsAtStart, int Money, int Stars, float Seconds);
+internal readonly record struct BalanceResult(int StageId, GameMode Mode, string Strategy, bool Cleared, int Hearts, int HeartsAtStart, int Money, int Stars, float Seconds, int Earned = 0, string Plan = "");
 
 /// <summary>Plays one stage with one strategy, headless, at a fixed time step, to its end.</summary>
 internal static class BalanceRun
@@ -11,9 +11,9 @@ internal static class BalanceRun
     /// <summary>Longer than any schedule: a stage still running then counts as lost.</summary>
     public const float MaxSeconds = 600f;
 
-    public static BalanceResult Play(int stageId, GameMode mode, Strategy strategy, float frameTime = 1f / 20f)
+    public static BalanceResult Play(int stageId, GameMode mode, Strategy strategy, float frameTime = 1f / 20f, Action<CommonData>? prepare = null, Action<CommonData>? after = null)
     {
-        using var stage = new BalanceStage(stageId, mode, frameTime);
+        using var stage = new BalanceStage(stageId, mode, frameTime, prepare);
         int heartsAtStart = stage.com.heart;
         strategy.BeforePlay(stage);
         stage.Tap("/Canvas/ButtonChangeStageState");
@@ -38,8 +38,11 @@ internal static class BalanceRun
                 Console.WriteLine($"  {t.GetType().Name} at {t.transform.position.X},{t.transform.position.Y} level {t.upgradeCount} {(t is TowerBomb b ? b.bombDir.ToString() : "")}");
             }
         }
-        int stars = stage.com.GetClearStageData(stageId)?.star ?? 0;
-        return new BalanceResult(stageId, mode, strategy.Name, stage.Cleared, Math.Max(stage.com.heart, 0), heartsAtStart, stage.com.money, stars, stage.PlayTime);
+        int stars = stage.Cleared ? stage.com.GetClearStageData(stageId)?.star ?? 0 : 0;
+        // Money earned: what the stage gave at the start, for enemies and for towers sold.
+        int earned = RunStats.Current is { } run ? run.MoneyAtStart + run.moneyEarned + run.moneySold : 0;
+        after?.Invoke(stage.com);
+        return new BalanceResult(stageId, mode, strategy.Name, stage.Cleared, Math.Max(stage.com.heart, 0), heartsAtStart, stage.com.money, stars, stage.PlayTime, earned);
     }
 
     /// <summary>One line of how the run stands: for tuning by hand (BALANCE_TRACE names the strategy).</summary>
@@ -63,6 +66,30 @@ internal static class BalanceRun
         new SlowOnly(),
         new PlayOnly(),
     };
+
+    /// <summary>Seeds of the players that roll dice: ten games each.</summary>
+    public static readonly int[] Seeds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
+
+    /// <summary>Every run the page is made of for one stage and mode: the strategies above, the weak players, the optimiser and the fill-once variants.</summary>
+    public static IEnumerable<BalanceResult> AllRuns(int stageId, GameMode mode)
+    {
+        foreach (Strategy s in Strategies())
+        {
+            yield return Play(stageId, mode, s);
+        }
+        yield return Play(stageId, mode, new Greedy());
+        foreach (int seed in Seeds)
+        {
+            yield return Play(stageId, mode, new RandomPlayer(seed));
+        }
+        yield return Optimiser.Play(stageId, mode);
+        yield return Play(stageId, mode, new FillWithSafeBombs(slowFirst: false));
+        yield return Play(stageId, mode, new FillWithSafeBombs(slowFirst: true));
+        foreach (int seed in Seeds)
+        {
+            yield return Play(stageId, mode, new FillWithRandomTowers(seed));
+        }
+    }
 
     public static readonly int[] RegularStages = { 101, 102, 103, 104, 105, 106, 107, 108, 109, 110 };
 

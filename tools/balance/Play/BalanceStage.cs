@@ -14,7 +14,7 @@ internal sealed class BalanceStage : IDisposable
     private readonly string _dataFolder;
     private readonly string _oldDataPath;
 
-    public BalanceStage(int stageId, GameMode mode, float frameTime = 1f / 20f)
+    public BalanceStage(int stageId, GameMode mode, float frameTime = 1f / 20f, Action<CommonData>? prepare = null)
     {
         Log.ToConsole = false;
         _oldDataPath = Application.persistentDataPath;
@@ -27,6 +27,8 @@ internal sealed class BalanceStage : IDisposable
         GameContent.Register();
         com = CommonData.GetInstance();
         com.saveData.gameMode = (int)mode;
+        // A save carried from stages played before (a campaign), put in before the stage loads.
+        prepare?.Invoke(com);
         StageId = stageId;
         Mode = mode;
         FrameTime = frameTime;

@@ -7,8 +7,11 @@ namespace Fusegrid.Balance;
 /// <summary>The measured runs as the Markdown page docs/balance.md.</summary>
 internal static class BalanceTable
 {
-    public static string Markdown(IReadOnlyList<BalanceResult> results)
+    public static string Markdown(IReadOnlyList<BalanceResult> all, IReadOnlyList<CampaignStage> campaign)
     {
+        // The first tables and rules read the six strategies they always did; the players added later have sections of their own.
+        var measured = new HashSet<string>(BalanceRun.Strategies().Select(s => s.Name));
+        var results = all.Where(r => measured.Contains(r.Strategy)).ToList();
         var sb = new StringBuilder();
         sb.AppendLine("# Balance");
         sb.AppendLine();
@@ -44,10 +47,11 @@ internal static class BalanceTable
                 sb.AppendLine(" |");
             }
         }
+        BalanceReport.Append(sb, all, campaign);
         return sb.ToString();
     }
 
-    private static string Cell(BalanceResult r) => r.Cleared
+    public static string Cell(BalanceResult r) => r.Cleared
         ? string.Create(CultureInfo.InvariantCulture, $"{r.Hearts}/{r.HeartsAtStart} ♥, {r.Money} left, {r.Stars}★")
         : string.Create(CultureInfo.InvariantCulture, $"lost at {r.Seconds:0} s");
 }

@@ -68,4 +68,15 @@ internal sealed class RoadMap
         }
         return n;
     }
+
+    /// <summary>Distance from a cell to the nearest road cell of any route.</summary>
+    public float NearestRoad(int x, int y)
+    {
+        float best = float.MaxValue;
+        foreach ((int rx, int ry) in _routesOnCell.Keys)
+        {
+            best = MathF.Min(best, MathF.Sqrt(((rx - x) * (rx - x)) + ((ry - y) * (ry - y))));
+        }
+        return best;
+    }
 }

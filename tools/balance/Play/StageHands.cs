@@ -20,14 +20,22 @@ internal static class StageHands
     public static int Price(BalanceStage stage, string towerId) => stage.com.dicTowerIdToTowerData![towerId].price[0];
 
     /// <summary>Builds a bomb tower facing <paramref name="dir"/>; false when the place could not be reached or paid.</summary>
-    public static bool BuildBombTower(BalanceStage stage, int x, int y, BombDirEnum dir)
+    public static bool BuildBombTower(BalanceStage stage, int x, int y, BombDirEnum dir, string towerId = "TowerBomb")
     {
-        if (!OpenBuildMenu(stage, x, y) || stage.com.money < Price(stage, "TowerBomb"))
+        // The build menu's k-th button builds the k-th tower of the player's slots.
+        int slot = Array.IndexOf(stage.com.saveData.towerSlotList ?? new[] { "TowerBomb" }, towerId);
+        if (slot < 0 || !OpenBuildMenu(stage, x, y) || stage.com.money < Price(stage, towerId))
         {
             return false;
         }
-        stage.Tap(BuildBomb);
-        stage.Tap("/CanvasHide/BombTowerUI/" + ButtonOf(dir));
+        stage.Tap(slot == 0 ? BuildBomb : "/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild" + slot.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // A tap that built nothing (the place hidden under a panel, say) opens no direction buttons.
+        string turn = "/CanvasHide/BombTowerUI/" + ButtonOf(dir);
+        if (GameObject.Find(turn) is not { activeInHierarchy: true })
+        {
+            return false;
+        }
+        stage.Tap(turn);
         return TowerAt(x, y) is TowerBomb;
     }
 

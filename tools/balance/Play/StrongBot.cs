@@ -14,9 +14,30 @@ internal sealed class StrongBot : Strategy
     private readonly HashSet<(int, int)> _bombFire = new();
     private int _slowTowers;
 
-    public StrongBot(bool useRemocon = true) => _useRemocon = useRemocon;
+    private readonly int _cheapUpgrade;
+    private readonly int _slowAfter;
+    private readonly int _openingBombs;
+    private readonly string? _name;
 
-    public override string Name => _useRemocon ? "Strong bot" : "Strong bot, no detonator";
+    public StrongBot(bool useRemocon = true) : this(useRemocon, CheapUpgrade, 3, int.MaxValue, null)
+    {
+    }
+
+    /// <summary>
+    /// The bot with an opening of its own: upgrades up to <paramref name="cheapUpgrade"/> come before
+    /// another tower, the slow tower waits for <paramref name="slowAfter"/> bomb towers, and no more than
+    /// <paramref name="openingBombs"/> bomb towers are built before the waves.
+    /// </summary>
+    public StrongBot(bool useRemocon, int cheapUpgrade, int slowAfter, int openingBombs, string? name)
+    {
+        _useRemocon = useRemocon;
+        _cheapUpgrade = cheapUpgrade;
+        _slowAfter = slowAfter;
+        _openingBombs = openingBombs;
+        _name = name;
+    }
+
+    public override string Name => _name ?? (_useRemocon ? "Strong bot" : "Strong bot, no detonator");
 
     public override int LookEvery => 4;
 
@@ -27,7 +48,7 @@ internal sealed class StrongBot : Strategy
 
     public override void BeforePlay(BalanceStage stage)
     {
-        while (BuildBestBomb(stage))
+        for (int built = 0; built < _openingBombs && BuildBestBomb(stage); built++)
         {
         }
     }
@@ -45,7 +66,7 @@ internal sealed class StrongBot : Strategy
         }
         int bombs = CountBombTowers();
         // A cheap upgrade (the first one lengthens the fire) is worth more than another tower.
-        if (UpgradeCheapest(stage, CheapUpgrade))
+        if (UpgradeCheapest(stage, _cheapUpgrade))
         {
             return;
         }
@@ -53,7 +74,7 @@ internal sealed class StrongBot : Strategy
         {
             return;
         }
-        if (_slowTowers == 0 && bombs >= 3 && BuildSlowWhereRoadsMeet(stage))
+        if (_slowTowers == 0 && bombs >= _slowAfter && BuildSlowWhereRoadsMeet(stage))
         {
             return;
         }
