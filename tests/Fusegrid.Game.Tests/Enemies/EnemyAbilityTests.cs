@@ -221,4 +221,20 @@ public sealed class EnemyAbilityTests
         Assert.Equal(WaveList.AbilityLift, ((RectTransform)able.hitPoint.transform).anchoredPosition.Y);
         Assert.Equal(WaveList.AbilityLift, ((RectTransform)able.count.transform).anchoredPosition.Y);
     }
+
+    [Fact]
+    public void TheStagesFingerprintCoversWhatAFireWalkerHasLeftOfItsSecond()
+    {
+        (PatchedResources patch, PlayedStage stage) = Release(1, "1,100,0.5,1,0,,EnemySlime01Prefab,1,1,1,firewalker");
+        using (patch)
+        using (stage)
+        {
+            EnemyBase walker = stage.com.listEnemy[0];
+            Assert.Equal(EnemyAbilities.FireWalkTime, walker.fireWalkLeft);
+            ulong before = StageStateHash.Of(stage.com);
+            walker.Burn(1f, Frame);
+            Assert.Equal(100f, walker.enemyData.hitPoint);
+            Assert.NotEqual(before, StageStateHash.Of(stage.com));
+        }
+    }
 }
