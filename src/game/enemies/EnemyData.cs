@@ -89,7 +89,8 @@ public sealed class EnemyData
             int money = ParseInt(f[9], lineNo);
             // The ability field is optional: older tables have ten fields and enemies that only walk.
             EnemyAbility abilities = f.Length > 10 ? EnemyAbilities.Parse(f[10], lineNo) : EnemyAbility.None;
-            EnemyScheduleLimits.Check(lineNo, start, hitPoint, speed, count, spacing, money, ref total);
+            int each = (abilities & EnemyAbility.Swarm) != 0 ? 3 : 1;
+            EnemyScheduleLimits.Check(lineNo, start, hitPoint, speed, count, spacing, money, ref total, each);
             for (int i = 0; i < count; i++)
             {
                 float t = start + (spacing * i);

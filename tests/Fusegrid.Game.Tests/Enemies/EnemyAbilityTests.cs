@@ -30,6 +30,24 @@ public sealed class EnemyAbilityTests
         Assert.Equal("Enemy table line 2: unknown ability: ghost", e.Message);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("armour", true)]
+    [InlineData("swarm", false)]
+    public void ASwarmsChildrenCountTowardsTheMostAStageMaySend(string abilities, bool loads)
+    {
+        string table = "1,10,1,2000,0.01,,T,1,1,1," + abilities + "\n";
+        if (loads)
+        {
+            Assert.Equal(2000, EnemyData.Parse(table, false, NoTemplate).Count);
+        }
+        else
+        {
+            var e = Assert.Throws<FormatException>(() => EnemyData.Parse(table, false, NoTemplate));
+            Assert.Equal("Enemy table line 1: the count 2000 makes more than 5000 enemies", e.Message);
+        }
+    }
+
     [Fact]
     public void ASwarmCarriesTwoChildrenOfHalfItsStrengthThatSplitNoFurther()
     {
