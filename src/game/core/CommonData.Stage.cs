@@ -199,7 +199,8 @@ public sealed partial class CommonData
     private void PrepareStagePools()
     {
         List<EnemyData> schedule = enemyRoute?.listEnemyData ?? new List<EnemyData>();
-        listEnemy = new List<EnemyBase>(schedule.Count);
+        int all = EnemyData.CountWithChildren(schedule);
+        listEnemy = new List<EnemyBase>(all);
         if (schedule.Count == 0)
         {
             return;
@@ -207,7 +208,7 @@ public sealed partial class CommonData
         EnemyPool.Prepare(schedule, enemyFolder!.transform);
         if (displayNumberPrefab is not null)
         {
-            DisplayNumber.Prepare(displayNumberPrefab, schedule.Count, DisplayNumber.RewardDigits(schedule));
+            DisplayNumber.Prepare(displayNumberPrefab, all, DisplayNumber.RewardDigits(schedule));
         }
     }
 

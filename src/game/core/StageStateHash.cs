@@ -39,6 +39,8 @@ public static class StageStateHash
             h = Mix(h, e.curDist);
             h = Mix(h, e.enemyData.hitPoint);
             h = Mix(h, e.slowPer);
+            h = Mix(h, (int)e.enemyData.abilities);
+            h = Mix(h, e.fireWalkLeft);
             Vector3Mix(ref h, e.transform.position);
         }
         // Lists kept between calls: a replay hashes the stage every second of play and allocates nothing for it.

@@ -69,7 +69,8 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
         {
             most = Math.Max(most, schedule[i].money);
         }
-        return DigitCount(most * ((3L * Math.Max(0, schedule.Count - 1)) + 1));
+        // A swarm's children are kills of the combo too.
+        return DigitCount(most * ((3L * Math.Max(0, EnemyData.CountWithChildren(schedule) - 1)) + 1));
     }
 
     /// <summary>The number of digits of |<paramref name="n"/>| (one for zero), at most nine as drawn.</summary>

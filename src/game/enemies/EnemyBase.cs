@@ -8,7 +8,7 @@ namespace Fusegrid.Game;
 /// An enemy on its route: walks at its speed (the strongest slow tower in reach decides),
 /// burns on fire cells, pays its reward with the combo when it dies, costs a heart at the goal.
 /// </summary>
-public abstract class EnemyBase : Behaviour
+public abstract partial class EnemyBase : Behaviour
 {
     public EnemyData enemyData = null!;
     public EnemyRouteData? enemyRouteData;
@@ -62,6 +62,7 @@ public abstract class EnemyBase : Behaviour
         showHitPointTime = 0f;
         showHitPointFlag = false;
         _animState = null;
+        ResetAbilities();
         transform.position = enemyRouteData.CalcPos(0f);
     }
 
@@ -96,9 +97,11 @@ public abstract class EnemyBase : Behaviour
     {
         float a = 1f;
         List<TowerSlow> towers = com.listTowerSlow;
+        // A flier passes over the slow towers' hold.
+        int holding = Has(EnemyAbility.Flier) ? 0 : towers.Count;
         // Where the enemy stands is worked out only when some slow tower could reach it.
-        Vector3 me = towers.Count > 0 ? transform.position : default;
-        for (int i = 0; i < towers.Count; i++)
+        Vector3 me = holding > 0 ? transform.position : default;
+        for (int i = 0; i < holding; i++)
         {
             TowerSlow tower = towers[i];
             Vector3 at = tower.transform.position;
@@ -116,7 +119,7 @@ public abstract class EnemyBase : Behaviour
         {
             slowPer = a;
         }
-        return curDist + (a * (enemyData.moveSpeed * t));
+        return curDist + (a * (OwnSpeed() * t));
     }
 
     public void SetMoveAnim(Vector3 prevpos, Vector3 nextpos)
@@ -153,6 +156,10 @@ public abstract class EnemyBase : Behaviour
             {
                 // Enemies stand among the towers: lower on the screen is in front.
                 _body.sortingOrder = Art.DepthOrder(p.Y, 2);
+            }
+            if (Has(EnemyAbility.Healer))
+            {
+                Heal(StageTime.Step(com));
             }
         }
 
@@ -256,6 +263,7 @@ public abstract class EnemyBase : Behaviour
             number.transform.position = new Vector3(p.X, p.Y, 0f);
         }
         AudioManager.Instance?.PlaySE("coin_6", 0f);
+        Split();
         com.CheckStageClear();
         EnemyPool.Park(this);
     }

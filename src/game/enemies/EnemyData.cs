@@ -17,6 +17,12 @@ public sealed class EnemyData
     public string? enemyRouteName = "/EnemyRoute";
     public int hitLaserBeamVal;
 
+    /// <summary>What the enemy can do beyond walking; none in a line without the ability field.</summary>
+    public EnemyAbility abilities;
+
+    /// <summary>A swarm's two children, made with the schedule so a split costs nothing in play; null for others.</summary>
+    public EnemyData[]? children;
+
     /// <summary>Line of the schedule file the enemy comes from, from 1, for the error window.</summary>
     public int tableLine;
 
@@ -81,7 +87,10 @@ public sealed class EnemyData
             float size = ParseFloat(f[7], lineNo);
             float deadSize = ParseFloat(f[8], lineNo);
             int money = ParseInt(f[9], lineNo);
-            EnemyScheduleLimits.Check(lineNo, start, hitPoint, speed, count, spacing, money, ref total);
+            // The ability field is optional: older tables have ten fields and enemies that only walk.
+            EnemyAbility abilities = f.Length > 10 ? EnemyAbilities.Parse(f[10], lineNo) : EnemyAbility.None;
+            int each = (abilities & EnemyAbility.Swarm) != 0 ? 3 : 1;
+            EnemyScheduleLimits.Check(lineNo, start, hitPoint, speed, count, spacing, money, ref total, each);
             for (int i = 0; i < count; i++)
             {
                 float t = start + (spacing * i);
@@ -97,7 +106,12 @@ public sealed class EnemyData
                     money = money,
                     enemyRouteName = route,
                     tableLine = lineNo,
+                    abilities = abilities,
                 };
+                if ((abilities & EnemyAbility.Swarm) != 0)
+                {
+                    data.children = new[] { data.SwarmChild(), data.SwarmChild() };
+                }
                 if (!schedule.TryAdd(t, data))
                 {
                     throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + ": two enemies start at " + t.ToString(CultureInfo.InvariantCulture));
@@ -105,6 +119,37 @@ public sealed class EnemyData
             }
         }
         return schedule;
+    }
+
+    /// <summary>Every enemy the schedule can put on the stage: the scheduled ones and the children of swarms.</summary>
+    public static int CountWithChildren(IReadOnlyList<EnemyData> schedule)
+    {
+        int n = schedule.Count;
+        for (int i = 0; i < schedule.Count; i++)
+        {
+            n += schedule[i].children?.Length ?? 0;
+        }
+        return n;
+    }
+
+    /// <summary>One of the two a swarm splits into: the same kind and way, half as strong, paying half, and splitting no further.</summary>
+    private EnemyData SwarmChild()
+    {
+        float hp = hitPointMax * EnemyAbilities.SwarmChildShare;
+        return new EnemyData
+        {
+            startTime = startTime,
+            moveSpeed = moveSpeed,
+            hitPoint = hp,
+            hitPointMax = hp,
+            prefab = prefab,
+            size = size,
+            deadSize = deadSize,
+            money = (int)(money * EnemyAbilities.SwarmChildShare),
+            enemyRouteName = enemyRouteName,
+            tableLine = tableLine,
+            abilities = abilities & ~EnemyAbility.Swarm,
+        };
     }
 
     // Tables are written with a dot for decimals whatever the player's locale.

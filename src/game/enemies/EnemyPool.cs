@@ -63,7 +63,7 @@ public static class EnemyPool
 
     /// <summary>
     /// Makes, before the first wave, as many enemies of each template as the schedule sends of
-    /// it, and parks them: no more can be on the stage at once, so no release makes new objects.
+    /// it, swarms' children counted, and parks them: no more can be on the stage at once, so no release makes new objects.
     /// </summary>
     public static void Prepare(IReadOnlyList<EnemyData> schedule, Transform folder)
     {
@@ -72,7 +72,8 @@ public static class EnemyPool
         {
             if (schedule[i].prefab is { } template)
             {
-                counts[template] = counts.GetValueOrDefault(template) + 1;
+                // A swarm's children are of its own kind and may all walk at once.
+                counts[template] = counts.GetValueOrDefault(template) + 1 + (schedule[i].children?.Length ?? 0);
             }
         }
         foreach ((GameObject template, int count) in counts)

@@ -22,8 +22,12 @@ internal static class EnemyScheduleLimits
     /// <summary>Seconds of play: a day.</summary>
     public const float MaxTime = 86_400f;
 
-    /// <summary>Throws a <see cref="FormatException"/> naming the line when a value is out of bounds; adds the line's enemies to <paramref name="total"/>.</summary>
-    public static void Check(int lineNo, float start, float hitPoint, float speed, int count, float spacing, int money, ref int total)
+    /// <summary>
+    /// Throws a <see cref="FormatException"/> naming the line when a value is out of bounds; adds the
+    /// line's enemies to <paramref name="total"/>, <paramref name="each"/> for every one scheduled
+    /// (a swarm and its two children are three).
+    /// </summary>
+    public static void Check(int lineNo, float start, float hitPoint, float speed, int count, float spacing, int money, ref int total, int each = 1)
     {
         string? problem = null;
         if (!(start >= 0f && start <= MaxTime))
@@ -46,7 +50,7 @@ internal static class EnemyScheduleLimits
         {
             problem = "the money is not between 0 and " + MaxMoney.ToString(CultureInfo.InvariantCulture);
         }
-        else if (count > MaxEnemies - total)
+        else if (count > (MaxEnemies - total) / each)
         {
             problem = "the count " + count.ToString(CultureInfo.InvariantCulture) + " makes more than " + MaxEnemies.ToString(CultureInfo.InvariantCulture) + " enemies";
         }
@@ -54,6 +58,6 @@ internal static class EnemyScheduleLimits
         {
             throw new FormatException("Enemy table line " + lineNo.ToString(CultureInfo.InvariantCulture) + ": " + problem);
         }
-        total += Math.Max(count, 0);
+        total += Math.Max(count, 0) * each;
     }
 }

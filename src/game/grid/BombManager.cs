@@ -596,7 +596,7 @@ public sealed partial class BombManager
             FireMapData? fire = CheckFire(enemy.transform.position);
             if (fire is not null)
             {
-                enemy.Damage(fire.strength * deltaTime);
+                enemy.Burn(fire.strength * deltaTime, deltaTime);
             }
         }
     }

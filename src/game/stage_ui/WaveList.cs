@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
@@ -34,6 +35,9 @@ public sealed class WaveList : Behaviour
         public Text route = null!;
         public Text count = null!;
         public Text hitPoint = null!;
+
+        /// <summary>The wave's abilities, under its count and hit points; null in a list built without it.</summary>
+        public Text? abilities;
         public GameObject nextMark = null!;
         public int shownWave = -1;
         public int shownLeft = -1;
@@ -103,6 +107,32 @@ public sealed class WaveList : Behaviour
         return true;
     }
 
+    /// <summary>Abilities are written in a warm tone on the dark panel, so they stand apart from the numbers.</summary>
+    private static readonly Color AbilityInk = new(1f, 0.78f, 0.45f, 1f);
+
+    /// <summary>How far the count and hit points move up to make room for the abilities' line.</summary>
+    public const float AbilityLift = 10f;
+
+    private static void ShowAbilities(Row row, string text)
+    {
+        if (row.abilities is null)
+        {
+            return;
+        }
+        row.abilities.text = text;
+        float lift = text.Length == 0 ? 0f : AbilityLift;
+        Lift(row.count, lift);
+        Lift(row.hitPoint, lift);
+    }
+
+    private static void Lift(Text text, float lift)
+    {
+        if (text.transform is RectTransform rect)
+        {
+            rect.anchoredPosition = new Vector2(rect.anchoredPosition.X, lift);
+        }
+    }
+
     /// <summary>Seconds until the wave's first enemy, rounded up; 0 once it has begun.</summary>
     public int SecondsUntil(WaveSchedule.Wave wave) => (int)MathF.Max(0f, MathF.Ceiling(wave.startTime - (_route?.curtime ?? 0f)));
 
@@ -139,6 +169,7 @@ public sealed class WaveList : Behaviour
                 row.picture.sprite = wave.picture;
                 row.route.text = wave.routeText;
                 row.hitPoint.text = wave.hitPointText;
+                ShowAbilities(row, wave.abilityText);
                 row.nextMark.SetActive(r == 0);
                 // Dark on the next wave's gold band, light on the panel.
                 Color ink = r == 0 ? StageUi.Ink : Color.white;
@@ -146,6 +177,10 @@ public sealed class WaveList : Behaviour
                 row.route.color = ink;
                 row.count.color = ink;
                 row.hitPoint.color = ink;
+                if (row.abilities is not null)
+                {
+                    row.abilities.color = r == 0 ? StageUi.Ink : AbilityInk;
+                }
             }
             int left = wave.Left(released);
             if (left != row.shownLeft)

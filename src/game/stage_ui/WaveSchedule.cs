@@ -5,7 +5,7 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The stage's schedule told as waves: runs of enemies of one kind, on one route, with the same
-/// hit points, one after another in start-time order. Read from the route behaviour's own list,
+/// hit points and abilities, one after another in start-time order. Read from the route behaviour's own list,
 /// so what the wave list says is what will come.
 /// </summary>
 public sealed class WaveSchedule
@@ -20,10 +20,14 @@ public sealed class WaveSchedule
         public string routeName = string.Empty;
         public GameObject? prefab;
         public Sprite? picture;
+        public EnemyAbility abilities;
 
         /// <summary>Cached captions: the route and the hit points never change.</summary>
         public string routeText = string.Empty;
         public string hitPointText = string.Empty;
+
+        /// <summary>The wave's abilities in words, empty for enemies that only walk.</summary>
+        public string abilityText = string.Empty;
 
         /// <summary>Enemies of the wave not released yet, once <paramref name="released"/> enemies of the stage are out.</summary>
         public int Left(int released) => Math.Clamp(first + count - released, 0, count);
@@ -39,9 +43,10 @@ public sealed class WaveSchedule
         {
             EnemyData e = enemies[i];
             string route = EnemyRoute.GetRouteName(e.enemyRouteName);
-            if (wave is null || !ReferenceEquals(wave.prefab, e.prefab) || wave.routeName != route || wave.hitPoint != e.hitPointMax)
+            if (wave is null || !ReferenceEquals(wave.prefab, e.prefab) || wave.routeName != route || wave.hitPoint != e.hitPointMax || wave.abilities != e.abilities)
             {
-                wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab };
+                wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab, abilities = e.abilities };
+                wave.abilityText = EnemyAbilities.Caption(e.abilities, text);
                 wave.picture = e.prefab?.GetComponentInChildren<SpriteRenderer>(true)?.sprite;
                 wave.routeText = TextFormat.Apply(text("WaveRoute"), RouteNumber(route));
                 wave.hitPointText = TextFormat.Apply(text("WaveHitPoint"), MathF.Ceiling(e.hitPointMax));
