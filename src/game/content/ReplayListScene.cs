@@ -22,11 +22,7 @@ public static class ReplayListScene
     {
         CommonData com = CommonData.GetInstance();
         com.Init();
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0f, 0f, -10f);
-        Camera cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 3.6f;
-        cam.backgroundColor = Backdrop;
+        StageSelectScene.MenuCamera(Backdrop);
         UiFactory.CreateEventSystem();
         Transform root = UiFactory.CreateCanvas("Canvas").transform;
         ReplayListScreen screen = root.gameObject.AddComponent<ReplayListScreen>();

@@ -42,17 +42,23 @@ public static class StageSelectScene
         }
     }
 
+    /// <summary>The plain camera of a menu screen: nothing of the world in view, only its backdrop colour.</summary>
+    internal static void MenuCamera(Color backdrop)
+    {
+        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
+        camGo.transform.position = new Vector3(0f, 0f, -10f);
+        Camera cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 3.6f;
+        cam.backgroundColor = backdrop;
+    }
+
     public static void Build()
     {
         // Captions come from the text tables, so the game-wide state must be up first.
         CommonData com = CommonData.GetInstance();
         com.Init();
 
-        var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
-        camGo.transform.position = new Vector3(0f, 0f, -10f);
-        Camera cam = camGo.AddComponent<Camera>();
-        cam.orthographicSize = 3.6f;
-        cam.backgroundColor = Backdrop;
+        MenuCamera(Backdrop);
 
         UiFactory.CreateEventSystem();
         Canvas canvas = UiFactory.CreateCanvas("Canvas");

@@ -27,8 +27,7 @@ public static class StageAwake
 
     /// <summary>Whether a stage is being played right now: its enemies on the move, not yet won or lost.</summary>
     public static bool StagePlays(CommonData com) =>
-        com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed
-        && EngineObject.IsAlive(com.enemyRoute)
+        StageTime.Runs(com)
         && !com.stageClearFlag
         && com.heart > 0;
 

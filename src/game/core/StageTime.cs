@@ -29,7 +29,10 @@ public static class StageTime
     public static int StepRate()
     {
         CommonData com = CommonData.GetInstance();
-        bool playing = com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed;
-        return playing && EngineObject.IsAlive(com.enemyRoute) ? Math.Max(1, com.playSpeed) : 1;
+        return Runs(com) ? Math.Max(1, com.playSpeed) : 1;
     }
+
+    /// <summary>A stage scene is up and its waves run (Play or fast play).</summary>
+    public static bool Runs(CommonData com) =>
+        (com.stageState is StageStateType.Play or StageStateType.PlayHighSpeed) && EngineObject.IsAlive(com.enemyRoute);
 }

@@ -135,21 +135,12 @@ public sealed class EnemyData
     /// <summary>One of the two a swarm splits into: the same kind and way, half as strong, paying half, and splitting no further.</summary>
     private EnemyData SwarmChild()
     {
-        float hp = hitPointMax * EnemyAbilities.SwarmChildShare;
-        return new EnemyData
-        {
-            startTime = startTime,
-            moveSpeed = moveSpeed,
-            hitPoint = hp,
-            hitPointMax = hp,
-            prefab = prefab,
-            size = size,
-            deadSize = deadSize,
-            money = (int)(money * EnemyAbilities.SwarmChildShare),
-            enemyRouteName = enemyRouteName,
-            tableLine = tableLine,
-            abilities = abilities & ~EnemyAbility.Swarm,
-        };
+        var child = (EnemyData)MemberwiseClone();
+        child.hitPoint = child.hitPointMax = hitPointMax * EnemyAbilities.SwarmChildShare;
+        child.money = (int)(money * EnemyAbilities.SwarmChildShare);
+        child.abilities = abilities & ~EnemyAbility.Swarm;
+        child.children = null;
+        return child;
     }
 
     // Tables are written with a dot for decimals whatever the player's locale.

@@ -82,35 +82,23 @@ public sealed class ReplayListScreen : Behaviour
         }
     }
 
-    public void ToggleKeep(int row)
-    {
-        if (FileAt(row) is { } path)
-        {
-            AudioManager.Instance?.PlaySEClickSound();
-            try
-            {
-                ReplayStore.ToggleKept(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning("The replay could not be kept : " + e.Message);
-            }
-            Refresh();
-        }
-    }
+    public void ToggleKeep(int row) => ChangeFile(row, p => ReplayStore.ToggleKept(p), "kept");
 
-    public void Delete(int row)
+    public void Delete(int row) => ChangeFile(row, File.Delete, "deleted");
+
+    // A keep or delete that the folder refuses is logged; the list shows the folder as it is.
+    private void ChangeFile(int row, Action<string> change, string done)
     {
         if (FileAt(row) is { } path)
         {
             AudioManager.Instance?.PlaySEClickSound();
             try
             {
-                File.Delete(path);
+                change(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Warning("The replay could not be deleted : " + e.Message);
+                Log.Warning("The replay could not be " + done + " : " + e.Message);
             }
             Refresh();
         }

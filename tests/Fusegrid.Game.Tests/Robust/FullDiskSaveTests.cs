@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Fusegrid.Game.Tests.Save;
 using Fusegrid.Platform;
+using Fusegrid.Window.Tests;
 
 namespace Fusegrid.Game.Tests.Robust;
 
@@ -43,7 +43,7 @@ internal sealed class SmallDisk : IDisposable
     public SmallDisk(string folder)
     {
         _folder = folder;
-        Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder);
+        SystemTool.Run("mount", "-t", "tmpfs", "-o", "size=64k", "tmpfs", folder);
     }
 
     public static bool Possible => CanMount.Value;
@@ -70,23 +70,7 @@ internal sealed class SmallDisk : IDisposable
         }
     }
 
-    public void Dispose() => Run("umount", _folder);
-
-    private static void Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(info) ?? throw new InvalidOperationException(program + " did not start");
-        string error = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0)
-        {
-            throw new InvalidOperationException(program + " failed: " + error);
-        }
-    }
+    public void Dispose() => SystemTool.Run("umount", _folder);
 }
 
 /// <summary>A save on a full disk: the log drops what it cannot write, and the save says why it failed.</summary>

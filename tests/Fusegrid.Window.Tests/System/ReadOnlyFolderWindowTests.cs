@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Fusegrid.Window.Tests;
 
 /// <summary>Runs only where this process may mount (root in a container): a read-only bind mount is the real read-only folder.</summary>
@@ -42,11 +40,11 @@ internal sealed class ReadOnlyMount : IDisposable
     {
         Folder = folder;
         Directory.CreateDirectory(folder);
-        Run("mount", "--bind", folder, folder);
+        SystemTool.Run("mount", "--bind", folder, folder);
         _mounted = true;
         try
         {
-            Run("mount", "-o", "remount,bind,ro", folder);
+            SystemTool.Run("mount", "-o", "remount,bind,ro", folder);
         }
         catch (InvalidOperationException)
         {
@@ -66,25 +64,9 @@ internal sealed class ReadOnlyMount : IDisposable
         if (_mounted)
         {
             _mounted = false;
-            Run("umount", Folder);
+            SystemTool.Run("umount", Folder);
         }
         Directory.Delete(Folder, true);
-    }
-
-    private static void Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args)
-        {
-            info.ArgumentList.Add(a);
-        }
-        using Process p = Process.Start(info) ?? throw new InvalidOperationException(program + " did not start");
-        string error = p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        if (p.ExitCode != 0)
-        {
-            throw new InvalidOperationException(program + " failed: " + error);
-        }
     }
 }
 
