@@ -21,6 +21,13 @@ internal static class EnemyTemplates
         ("EnemyOgre06Prefab", "EnemyOgre"),
         // A bat in iron: one now and then, that only a raised defence on its road stops.
         ("EnemyIronBat07Prefab", "EnemyIronBat"),
+        // Walks through fire for a moment.
+        ("EnemySalamander09Prefab", "EnemyGoblin"),
+        // Mends the enemies around it.
+        ("EnemyShaman10Prefab", "EnemySlime"),
+        // The great enemies, each in a wave of its own.
+        ("EnemyGolem11Prefab", "EnemyOgre"),
+        ("EnemyDragon12Prefab", "EnemyOgre"),
     };
 
     private static readonly string[] Walks = { "MoveLeft", "MoveRight", "MoveUp", "MoveDown" };

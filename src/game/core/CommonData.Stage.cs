@@ -35,6 +35,9 @@ public sealed partial class CommonData
 
     public int comboCount;
 
+    /// <summary>What the running stage's mode does to its enemies, its money and its combo.</summary>
+    public ModeRules modeRules = ModeRules.Hard;
+
     /// <summary>Seconds of stage time left in the current kill combo.</summary>
     public float comboTime;
 
@@ -117,8 +120,8 @@ public sealed partial class CommonData
         }
         stageConfig = config;
 
-        bool bonusMode = saveData.gameMode is (int)GameMode.Easy or (int)GameMode.Normal;
-        money = stageConfig.Money + (bonusMode ? 500 : 0);
+        modeRules = ModeRules.Running(this);
+        money = stageConfig.Money + modeRules.BonusMoney;
         startMoney = money;
         heart = stageConfig.Heart;
         remoconPrice = stageConfig.RemoconPrice;

@@ -25,6 +25,9 @@ public enum EnemyAbility
 
     /// <summary>Flies over the slow towers' hold.</summary>
     Flier = 32,
+
+    /// <summary>A stage's great enemy: it comes in a wave of its own and the screen shows its health.</summary>
+    Boss = 64,
 }
 
 /// <summary>The names of the abilities in the schedule and in the text tables, and their strengths.</summary>
@@ -53,6 +56,7 @@ public static class EnemyAbilities
     {
         EnemyAbility.Armour, EnemyAbility.Swarm, EnemyAbility.Healer,
         EnemyAbility.Runner, EnemyAbility.FireWalker, EnemyAbility.Flier,
+        EnemyAbility.Boss,
     };
 
     /// <summary>The word a schedule line uses for the ability.</summary>
@@ -64,6 +68,7 @@ public static class EnemyAbilities
         EnemyAbility.Runner => "runner",
         EnemyAbility.FireWalker => "firewalker",
         EnemyAbility.Flier => "flier",
+        EnemyAbility.Boss => "boss",
         _ => string.Empty,
     };
 

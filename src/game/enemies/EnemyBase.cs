@@ -248,7 +248,7 @@ public abstract partial class EnemyBase : Behaviour
         }
         ReleaseSlowMarker();
         com.comboTime = 1f;
-        int reward = enemyData.money * ((com.comboCount * 3) + 1);
+        int reward = com.modeRules.Reward(enemyData.money, com.comboCount);
         com.comboCount += 1;
         com.money += reward;
         RunStats.Killed(reward);

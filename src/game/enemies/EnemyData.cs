@@ -27,8 +27,8 @@ public sealed class EnemyData
     public int tableLine;
 
     /// <summary>
-    /// Reads a stage's schedule: one entry per enemy, keyed and ordered by start time. Easy and
-    /// Normal halve hit points and slow enemies to 80 % outside the tutorials. Null when the
+    /// Reads a stage's schedule: one entry per enemy, keyed and ordered by start time. The mode's
+    /// rules weaken and slow the enemies outside the tutorials. Null when the
     /// resource is missing; malformed lines throw.
     /// </summary>
     public static SortedDictionary<float, EnemyData>? LoadStageEnemy(string resourceFile)
@@ -40,12 +40,16 @@ public sealed class EnemyData
             return null;
         }
         CommonData com = CommonData.GetInstance();
-        bool easing = com.saveData.gameMode != (int)GameMode.Hard && !com.IsTutorialStage(com.saveData.stageId);
-        return Parse(asset.text, easing, static name => Resources.Load<GameObject>(name));
+        ModeRules rules = ModeRules.Running(com);
+        return Parse(asset.text, rules.HitPointFactor, rules.SpeedFactor, static name => Resources.Load<GameObject>(name));
     }
 
     /// <summary>The table rules on their own, for the loader and for tests.</summary>
-    internal static SortedDictionary<float, EnemyData> Parse(string text, bool easing, Func<string, GameObject?> loadTemplate)
+    internal static SortedDictionary<float, EnemyData> Parse(string text, bool easing, Func<string, GameObject?> loadTemplate) =>
+        easing ? Parse(text, ModeRules.Easy.HitPointFactor, ModeRules.Easy.SpeedFactor, loadTemplate) : Parse(text, 1f, 1f, loadTemplate);
+
+    /// <summary>The table rules with the mode's hit point and speed factors.</summary>
+    internal static SortedDictionary<float, EnemyData> Parse(string text, float hitPointFactor, float speedFactor, Func<string, GameObject?> loadTemplate)
     {
         var schedule = new SortedDictionary<float, EnemyData>();
         var templates = new Dictionary<string, GameObject?>(StringComparer.Ordinal);
@@ -69,11 +73,8 @@ public sealed class EnemyData
             float speed = ParseFloat(f[2], lineNo);
             int count = ParseInt(f[3], lineNo);
             float spacing = ParseFloat(f[4], lineNo);
-            if (easing)
-            {
-                hitPoint *= 0.5f;
-                speed *= 0.8f;
-            }
+            hitPoint *= hitPointFactor;
+            speed *= speedFactor;
             string? route = f[5].Length == 0 ? null : f[5];
             if (!templates.TryGetValue(f[6], out GameObject? template))
             {

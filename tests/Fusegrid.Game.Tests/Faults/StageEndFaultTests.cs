@@ -51,7 +51,7 @@ public sealed class StageEndFaultTests
         // The panels were found: the menu opens and leads back to the stage select.
         Assert.NotNull(stage.com.CanvasMenu);
         StageConfigData config = JsonUtility.FromJson<StageConfigData>(File.ReadAllText(Path.Combine(Resources.Root, "Stage101Config.json")));
-        Assert.Equal(config.Money + 500, stage.com.money);
+        Assert.Equal(config.Money + ModeRules.Normal.BonusMoney, stage.com.money);
         // The window's OK runs along its bottom: 596 pixels from the top of the 720 high screen.
         stage.Tap(new System.Numerics.Vector2(640f, 720f - 596f));
         stage.Host.RunFrame();
