@@ -83,8 +83,8 @@ internal static class StagePreviewUi
         {
             Image slot = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -64f - (rowHeight / 2f) - (i * rowHeight)), new Vector2(440f, rowHeight - 4f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             slot.raycastTarget = false;
-            var row = new WaveList.Row { root = slot.gameObject };
-            slot.color = new Color(1f, 1f, 1f, 0.25f);
+            var row = new WaveList.Row { root = slot.gameObject, band = slot };
+            slot.color = WaveList.PlainBand;
             // The next wave: a gold band behind its row and an arrow at its left, not colour alone.
             Image frame = StageUi.Picture(slot.transform, "NextFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(444f, rowHeight), Art.Get("SpriteAtlasUI", "ButtonYellow"), sliced: true);
             frame.raycastTarget = false;

@@ -38,6 +38,9 @@ public sealed class WaveList : Behaviour
 
         /// <summary>The wave's abilities, under its count and hit points; null in a list built without it.</summary>
         public Text? abilities;
+
+        /// <summary>The row's own band, tinted for a boss's wave; null in a list built without it.</summary>
+        public Image? band;
         public GameObject nextMark = null!;
         public int shownWave = -1;
         public int shownLeft = -1;
@@ -110,6 +113,14 @@ public sealed class WaveList : Behaviour
     /// <summary>Abilities are written in a warm tone on the dark panel, so they stand apart from the numbers.</summary>
     private static readonly Color AbilityInk = new(1f, 0.78f, 0.45f, 1f);
 
+    /// <summary>A boss's wave: its words in red, dark on the next wave's gold, and its band tinted red.</summary>
+    private static readonly Color BossInk = new(1f, 0.45f, 0.4f, 1f);
+    private static readonly Color BossInkOnGold = new(0.62f, 0.08f, 0.08f, 1f);
+    private static readonly Color BossBand = new(1f, 0.3f, 0.25f, 0.55f);
+
+    /// <summary>The band of an ordinary wave: the slot faintly over the dark panel.</summary>
+    public static readonly Color PlainBand = new(1f, 1f, 1f, 0.25f);
+
     /// <summary>How far the count and hit points move up to make room for the abilities' line.</summary>
     public const float AbilityLift = 10f;
 
@@ -177,9 +188,14 @@ public sealed class WaveList : Behaviour
                 row.route.color = ink;
                 row.count.color = ink;
                 row.hitPoint.color = ink;
+                bool boss = (wave.abilities & EnemyAbility.Boss) != 0;
                 if (row.abilities is not null)
                 {
-                    row.abilities.color = r == 0 ? StageUi.Ink : AbilityInk;
+                    row.abilities.color = boss ? (r == 0 ? BossInkOnGold : BossInk) : (r == 0 ? StageUi.Ink : AbilityInk);
+                }
+                if (row.band is not null)
+                {
+                    row.band.color = boss ? BossBand : PlainBand;
                 }
             }
             int left = wave.Left(released);

@@ -139,6 +139,8 @@ public sealed partial class ShippedContentTests
             asked.Add(c.BgmKyukei);
             asked.Add(c.BgmPlay);
         }
+        asked.Add(CommonData.BossBgm);
+        asked.Add(CommonData.BossFanfare);
         asked.Remove(string.Empty);
         Assert.NotEmpty(asked);
         Assert.DoesNotContain(asked, a => !keys.Contains(a));
