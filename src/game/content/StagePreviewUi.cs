@@ -91,6 +91,7 @@ internal static class StagePreviewUi
             Image arrow = StageUi.Picture(frame.transform, "Arrow", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconNext"));
             arrow.raycastTarget = false;
             row.nextMark = frame.gameObject;
+            row.nextBand = frame;
             row.time = StageUi.TextAt(slot.transform, "Time", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(100f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
             row.route = StageUi.TextAt(slot.transform, "Route", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
             row.picture = StageUi.Picture(slot.transform, "Enemy", new Vector2(0f, 0.5f), new Vector2(238f, 0f), new Vector2(48f, 48f), null);

@@ -175,6 +175,14 @@ public sealed class BossTests
             Assert.Equal(Abilities(0).text, Abilities(2).text);
             Assert.NotEqual(Abilities(2).color, Abilities(1).color);
             Assert.NotEqual(Band(2).color, Band(1).color);
+
+            // Next in line, the boss's wave keeps its mark on the gold band too.
+            Image Gold() => GameObject.Find("/Canvas/WaveList/Row0/NextFrame")!.GetComponent<Image>()!;
+            Color plainGold = Gold().color;
+            Assert.True(RunUntil(stage, () => stage.com.listEnemy.Count == 1));
+            stage.Host.RunFrame();
+            Assert.Contains(stage.com.GetText("Abilityboss"), Abilities(0).text);
+            Assert.NotEqual(plainGold, Gold().color);
         }
     }
 
