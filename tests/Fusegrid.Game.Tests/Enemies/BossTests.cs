@@ -41,6 +41,8 @@ public sealed class BossTests
         return done();
     }
 
+    private static AudioDataLoadState BossTrack() => Resources.Load<AudioClip>(AudioManager.BGM_PATH + "/055bgm_boss01")!.loadState;
+
     private static EnemyBase? Boss(CommonData com) => com.listEnemy.Find(e => (e.enemyData.abilities & EnemyAbility.Boss) != 0);
 
     /// <summary>The bar's panel, shown or not; null when the stage has none.</summary>
@@ -62,6 +64,8 @@ public sealed class BossTests
             Assert.True(RunUntil(stage, () => com.listEnemy.Count == 1));
             Assert.False(BarShown());
             Assert.True(RunUntil(stage, () => Service.GetCurrentBGM() == "bgm_play01"));
+            // A stage with a boss keeps its music ready from the start.
+            Assert.Equal(AudioDataLoadState.Loaded, BossTrack());
 
             Assert.True(RunUntil(stage, () => Boss(com) is not null));
             EnemyBase boss = Boss(com)!;
@@ -124,7 +128,16 @@ public sealed class BossTests
             Assert.False(barSeen || BarShown());
             Assert.All(com.listEnemy, e => Assert.Equal(1f, e.transform.localScale.X));
             Assert.Equal("bgm_play01", Service.GetCurrentBGM());
+            Assert.Equal(AudioDataLoadState.Unloaded, BossTrack());
         }
+    }
+
+    [Fact]
+    public void ASwarmingBossSplitsIntoOrdinaryChildren()
+    {
+        EnemyData e = Assert.Single(EnemyData.Parse("1,400,1,1,0,,T,1,1,50,boss|swarm|armour\n", false, _ => null).Values);
+        Assert.Equal(EnemyAbility.Boss | EnemyAbility.Swarm | EnemyAbility.Armour, e.abilities);
+        Assert.All(e.children!, c => Assert.Equal(EnemyAbility.Armour, c.abilities));
     }
 
     [Fact]
