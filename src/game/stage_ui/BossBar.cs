@@ -29,9 +29,6 @@ public sealed class BossBar : Behaviour
     private readonly Dictionary<GameObject, string> _names = new();
     private bool _named;
 
-    /// <summary>The boss the bar follows now; none while no boss walks.</summary>
-    public EnemyBase? Shown => _shown;
-
     protected override void Start()
     {
         _com = CommonData.GetInstance();
