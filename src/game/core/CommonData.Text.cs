@@ -12,7 +12,7 @@ public sealed partial class CommonData
     /// <summary>Scene name of the rows every screen shares.</summary>
     public const string TextSceneCommon = "c";
 
-    private const string UndefinedMessage = "Undefined message. ";
+    internal const string UndefinedMessage = "Undefined message. ";
     private const string PhoneSuffix = "-phone";
     private const string PcSuffix = "-pc";
 
