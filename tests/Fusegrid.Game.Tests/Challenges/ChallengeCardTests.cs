@@ -1,0 +1,45 @@
+using Fusegrid.Game.Tests.StageSelect;
+
+namespace Fusegrid.Game.Tests.Challenges;
+
+/// <summary>A regular stage's card names its new idea and its challenge, with the challenge's medal beside the stars.</summary>
+public sealed class ChallengeCardTests
+{
+    [Theory]
+    [InlineData(LANGUAGE.ENGLISH, "New: Fire runs along the grid and sets off every bomb it reaches.", "Challenge: at most 4 towers", "Challenge: no slow tower")]
+    [InlineData(LANGUAGE.JAPANESE, "新要素：火は格子を伝い、届いた爆弾をすべて起爆する。", "挑戦：タワー4基まで", "挑戦：スロータワーなし")]
+    public void The_card_shows_the_idea_the_challenge_and_a_gold_medal_once_the_challenge_is_met(LANGUAGE lang, string idea101, string challenge101, string challenge102)
+    {
+        using var visit = new StageSelectVisit(com =>
+        {
+            // The settings file is read as the screen starts: the language goes there.
+            SaveUtil.WriteAppSystemData(new SaveAppData { lang = (int)lang });
+            com.saveData.clearStageList = new() { StageSelectVisit.Cleared(901), StageSelectVisit.Cleared(902), StageSelectVisit.Cleared(101) };
+            com.saveData.challengeStageList = new[] { 101 };
+            com.saveData.stageId = 101;
+        });
+        visit.Settle();
+
+        Example04ScrollViewCell card = visit.CentreCard;
+        Assert.Equal(idea101, card.ideaText!.text);
+        Assert.Equal(challenge101, card.challengeText!.text);
+        Assert.True(card.challengeSlot!.activeSelf);
+        Assert.True(card.challengeMedal!.activeSelf);
+
+        // The next stage is open but its challenge not yet met: the outline alone.
+        visit.Tap("/Canvas/ButtonNext");
+        visit.Settle();
+        card = visit.CentreCard;
+        Assert.Equal(challenge102, card.challengeText!.text);
+        Assert.True(card.challengeSlot!.activeSelf);
+        Assert.False(card.challengeMedal!.activeSelf);
+
+        // A tutorial has neither line nor medal.
+        visit.Tap("/Canvas/ButtonPrev");
+        visit.Settle();
+        visit.Tap("/Canvas/ButtonPrev");
+        visit.Settle();
+        card = visit.CentreCard;
+        Assert.Equal((string.Empty, string.Empty, false), (card.ideaText!.text, card.challengeText!.text, card.challengeSlot!.activeSelf));
+    }
+}
