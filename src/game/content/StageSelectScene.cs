@@ -160,8 +160,8 @@ public static class StageSelectScene
 
         var bottom = new Vector2(0.5f, 0f);
         cell.message = StageUi.TextAt(card.transform, "Message", bottom, new Vector2(0f, 212f), new Vector2(276f, 56f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
-        cell.ideaText = StageUi.TextAt(card.transform, "IdeaText", bottom, new Vector2(0f, 146f), new Vector2(276f, 76f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, IdeaInk);
-        cell.challengeText = StageUi.TextAt(card.transform, "ChallengeText", bottom, new Vector2(0f, 84f), new Vector2(276f, 44f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, ChallengeInk);
+        cell.ideaText = StageUi.TextAt(card.transform, "IdeaText", bottom, new Vector2(0f, 147f), new Vector2(276f, 72f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, IdeaInk);
+        cell.challengeText = StageUi.TextAt(card.transform, "ChallengeText", bottom, new Vector2(0f, 85f), new Vector2(276f, 48f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, ChallengeInk);
 
         // The stars step left to leave the medal its place at the end of the row.
         for (int k = 0; k < cell.starImage.Length; k++)

@@ -42,4 +42,36 @@ public sealed class ChallengeCardTests
         card = visit.CentreCard;
         Assert.Equal((string.Empty, string.Empty, false), (card.ideaText!.text, card.challengeText!.text, card.challengeSlot!.activeSelf));
     }
+
+    [Theory]
+    [InlineData(LANGUAGE.ENGLISH)]
+    [InlineData(LANGUAGE.JAPANESE)]
+    public void Every_regular_stage_has_both_lines_and_they_fit_their_place_on_the_card(LANGUAGE lang)
+    {
+        using var visit = new StageSelectVisit(com =>
+        {
+            SaveUtil.WriteAppSystemData(new SaveAppData { lang = (int)lang });
+            com.saveData.clearStageList = new() { StageSelectVisit.Cleared(901), StageSelectVisit.Cleared(902) };
+            for (int id = 101; id <= 110; id++)
+            {
+                com.saveData.clearStageList.Add(StageSelectVisit.Cleared(id));
+            }
+            com.saveData.stageId = 101;
+        });
+        visit.Settle();
+        for (int id = 101; id <= 110; id++)
+        {
+            Example04ScrollViewCell card = visit.CentreCard;
+            Assert.Equal(id, visit.com.stageList![card.DataIndex].stageId);
+            foreach (Platform.Text line in new[] { card.ideaText!, card.challengeText! })
+            {
+                Assert.NotEqual(string.Empty, line.text);
+                Assert.DoesNotContain("Undefined", line.text, StringComparison.Ordinal);
+                float room = ((Platform.RectTransform)line.transform).rect.height;
+                Assert.True(line.preferredHeight <= room, $"stage {id}: \"{line.text}\" needs {line.preferredHeight} of {room}");
+            }
+            visit.Tap("/Canvas/ButtonNext");
+            visit.Settle();
+        }
+    }
 }

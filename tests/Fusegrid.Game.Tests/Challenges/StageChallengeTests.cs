@@ -38,10 +38,13 @@ public sealed class StageChallengeTests
     [InlineData("MaxTowers", 2, GameMode.Normal, "bomb bomb", true)]
     [InlineData("MaxTowers", 2, GameMode.Normal, "bomb bomb bomb", false)]
     [InlineData("MaxTowers", 1, GameMode.Normal, "bomb sell bomb", false)]
+    [InlineData("MaxTowers", 1, GameMode.Normal, "bomb bomb undo", true)]
     [InlineData("NoSlowTower", 0, GameMode.Normal, "bomb", true)]
     [InlineData("NoSlowTower", 0, GameMode.Normal, "bomb slow", false)]
+    [InlineData("NoSlowTower", 0, GameMode.Normal, "bomb slow undo", true)]
     [InlineData("NothingSold", 0, GameMode.Normal, "bomb bomb", true)]
     [InlineData("NothingSold", 0, GameMode.Normal, "bomb sell", false)]
+    [InlineData("NothingSold", 0, GameMode.Normal, "bomb sell undo", true)]
     [InlineData("NoDetonator", 0, GameMode.Normal, "bomb", true)]
     [InlineData("NoDetonator", 0, GameMode.Normal, "bomb detonate", false)]
     [InlineData("EveryHeartOnHard", 0, GameMode.Hard, "bomb", true)]
@@ -77,6 +80,10 @@ public sealed class StageChallengeTests
                     stage.TapCell(sx, sy);
                     stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerSell");
                     stage.Tap("/CanvasHide/BombTowerUI/ButtonTowerSell");
+                    break;
+                case "undo":
+                    // Taken back with every coin: as if the newest build or sale was never made.
+                    stage.Tap("/Canvas/ButtonUndo");
                     break;
             }
         }
