@@ -1,4 +1,6 @@
+using Fusegrid.Game.Tests.Faults;
 using Fusegrid.Game.Tests.StageSelect;
+using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Challenges;
 
@@ -73,5 +75,24 @@ public sealed class ChallengeCardTests
             visit.Tap("/Canvas/ButtonNext");
             visit.Settle();
         }
+    }
+
+    [Fact]
+    public void A_configuration_the_card_cannot_read_leaves_out_the_challenge_line_and_is_named_in_the_log()
+    {
+        using var patch = new PatchedResources(("Stage101Config.json", "{\"Money\":300,\"Heart\":10,\"Challenge\":\"Everything\"}"));
+        using var visit = new StageSelectVisit(com =>
+        {
+            SaveUtil.WriteAppSystemData(new SaveAppData { lang = (int)LANGUAGE.ENGLISH });
+            com.saveData.stageId = 101;
+        });
+        visit.Settle();
+
+        Example04ScrollViewCell card = visit.CentreCard;
+        Assert.Equal(101, visit.com.stageList![card.DataIndex].stageId);
+        Assert.Equal(string.Empty, card.challengeText!.text);
+        Assert.False(card.challengeSlot!.activeSelf);
+        Assert.StartsWith("New: ", card.ideaText!.text);
+        Assert.Contains(Log.RecentLines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Stage101Config: Challenge \"Everything\"", StringComparison.Ordinal));
     }
 }
