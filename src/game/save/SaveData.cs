@@ -36,4 +36,12 @@ public sealed class SaveData
 
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<ClearStageData>? clearStageList;
+
+    /// <summary>
+    /// Template names of the enemy kinds the player has met on a regular stage, so each kind's
+    /// "New enemy" card shows once. A file from before it reads as none met.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonConverter(typeof(SeenEnemyListConverter))]
+    public string[]? seenEnemyList;
 }
