@@ -32,18 +32,22 @@ internal sealed class SeenEnemyListConverter : JsonConverter<string[]?>
         {
             if (reader.TokenType == JsonTokenType.String && reader.GetString() is { Length: > 0 and <= MaxNameLength } name)
             {
+                // The game writes each kind once; a second is dropped like any other odd entry.
                 if (!names.Contains(name))
                 {
                     names.Add(name);
+                    continue;
                 }
-                continue;
             }
-            reader.Skip();
+            else
+            {
+                reader.Skip();
+            }
             dropped = true;
         }
         if (dropped)
         {
-            Log.Warning("The save's list of enemies met had entries that are not names; they are forgotten");
+            Log.Warning("The save's list of enemies met had entries that are not names, or names twice; they are forgotten");
         }
         return names.ToArray();
     }
