@@ -7,8 +7,8 @@ namespace Fusegrid.Game;
 /// The "New enemy" card: when the first enemy of a kind the player has never met walks onto the
 /// map of a regular stage, a card in the top left corner, under the money and hearts, shows it
 /// walking, its name and what it does. It only watches the stage: play goes on under it as it
-/// would without it, a tap beside it reaches the map, and it closes with its button or by
-/// itself. Kinds that come together wait their turn. Kinds met are kept in the progress record
+/// would without it, a tap beside its close button reaches the map, and it closes with that
+/// button or by itself. Kinds that come together wait their turn. Kinds met are kept in the progress record
 /// and written with its next save.
 /// </summary>
 public sealed class NewEnemyCard : Behaviour
@@ -216,8 +216,9 @@ public sealed class NewEnemyCard : Behaviour
         CommonData com = CommonData.GetInstance();
         var topLeft = new Vector2(0f, 1f);
         Image panel = StageUi.Picture(canvas.transform, "Card", topLeft, Corner + new Vector2(Size.X / 2f, -Size.Y / 2f), Size, Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
-        // The card keeps its taps to itself; beside it the map is as before.
-        panel.raycastTarget = true;
+        // Only its close button takes a press: a tap anywhere else, on the card too, does what it
+        // would do without it, so the card never changes what the player's presses do to the stage.
+        panel.raycastTarget = false;
         owner.card = panel.gameObject;
         Image slot = StageUi.Picture(panel.transform, "Slot", topLeft, new Vector2(80f, -100f), new Vector2(130f, 170f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
         slot.raycastTarget = false;

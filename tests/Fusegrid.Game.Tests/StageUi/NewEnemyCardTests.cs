@@ -109,7 +109,7 @@ public sealed class NewEnemyCardTests
     }
 
     [Fact]
-    public void A_tap_beside_the_card_reaches_the_map()
+    public void A_tap_beside_its_close_button_reaches_the_map_even_on_the_card()
     {
         using PatchedResources patch = Schedule(Line(1f, Shaman, "healer"));
         using PlayedStage stage = Open();
@@ -118,11 +118,27 @@ public sealed class NewEnemyCardTests
         stage.Host.RunFrame();
         Assert.True(Shown);
 
-        int[] place = stage.Layout.buildPlaces[0];
+        int[] beside = stage.Layout.buildPlaces[0];
+        stage.TapCell(beside[0], beside[1]);
+        Assert.Equal(SelectedType.TowerBuildPlace, stage.com.selectedType);
+        Assert.Equal(new System.Numerics.Vector2(beside[0], beside[1]), Cell(stage.com.selectedObj!));
+
+        // The card laid over another build place: the tap still selects it, and the card stays.
+        int[] place = stage.Layout.buildPlaces[1];
+        var card = (RectTransform)GameObject.Find("/CanvasNewEnemy/Card")!.transform;
+        Rect onScreen = card.ScreenRect();
+        float unitsPerPixel = NewEnemyCard.Size.X / onScreen.width;
+        System.Numerics.Vector2 placeAt = stage.ScreenPointOfCell(place[0], place[1]);
+        card.anchoredPosition += (placeAt - onScreen.center) * unitsPerPixel;
+        stage.Host.RunFrame();
+        Assert.True(card.ScreenRect().Contains(placeAt));
         stage.TapCell(place[0], place[1]);
         Assert.Equal(SelectedType.TowerBuildPlace, stage.com.selectedType);
+        Assert.Equal(new System.Numerics.Vector2(place[0], place[1]), Cell(stage.com.selectedObj!));
         Assert.True(Shown);
     }
+
+    private static System.Numerics.Vector2 Cell(GameObject go) => new(MathF.Round(go.transform.position.X), MathF.Round(go.transform.position.Y));
 
     [Fact]
     public void A_kind_met_on_one_stage_brings_no_card_on_the_next_once_the_save_is_read_back()
