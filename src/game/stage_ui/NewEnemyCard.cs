@@ -30,8 +30,22 @@ public sealed class NewEnemyCard : Behaviour
     public Text? nameText;
     public Text? infoText;
 
-    private readonly List<string> _waiting = new(16);
-    private readonly Sprite?[] _walk = new Sprite?[4];
+    /// <summary>A kind the stage brings that the player has not met, made ready before the waves, so meeting it in play costs nothing.</summary>
+    private sealed class Kind
+    {
+        public string template = string.Empty;
+        public string name = string.Empty;
+        public string info = string.Empty;
+        public readonly Sprite?[] walk = new Sprite?[4];
+
+        /// <summary>The list of kinds met once this one is, or null for a card only looked at.</summary>
+        public string[]? seenAfter;
+        public bool met;
+    }
+
+    private readonly List<Kind> _kinds = new();
+    private readonly List<Kind> _waiting = new(16);
+    private Sprite?[] _walk = new Sprite?[4];
     private CommonData _com = null!;
     private EnemyRoute? _route;
     private List<EnemyData>? _watched;
@@ -53,9 +67,11 @@ public sealed class NewEnemyCard : Behaviour
         // The tutorials teach their own way, and a replay shows the run as it was played.
         _on = !_com.IsTutorialStage(_com.saveData.stageId) && !StageCommands.Playback;
         card?.SetActive(false);
-        if (_on && preview is not null)
+        if (_on && preview is not null && EnemyKinds.Word(preview) is not null)
         {
-            _waiting.Add(preview);
+            Kind shown = Make(preview, null);
+            shown.met = true;
+            _waiting.Add(shown);
         }
     }
 
@@ -133,6 +149,7 @@ public sealed class NewEnemyCard : Behaviour
         {
             _watched = list;
             _checked = 0;
+            Prepare(list);
         }
         int released = Math.Min(_route.nextEnemyNo, list.Count);
         for (; _checked < released; _checked++)
@@ -144,46 +161,78 @@ public sealed class NewEnemyCard : Behaviour
         }
     }
 
+    /// <summary>The kinds of the schedule not met yet, in the order they come, each with the list of kinds met once it is.</summary>
+    private void Prepare(List<EnemyData> list)
+    {
+        _kinds.Clear();
+        string[] seen = _com.saveData.seenEnemyList ?? Array.Empty<string>();
+        foreach (EnemyData e in list)
+        {
+            string? template = e.prefab?.name;
+            if (template is null || EnemyKinds.Word(template) is null || Array.IndexOf(seen, template) >= 0)
+            {
+                continue;
+            }
+            var more = new string[seen.Length + 1];
+            seen.CopyTo(more, 0);
+            more[^1] = template;
+            seen = more;
+            _kinds.Add(Make(template, more));
+        }
+    }
+
+    private Kind Make(string template, string[]? seenAfter)
+    {
+        string word = EnemyKinds.Word(template)!;
+        string family = EnemyKinds.Family(template)!;
+        var kind = new Kind
+        {
+            template = template,
+            name = _com.GetText(EnemyKinds.NameId(word)),
+            info = _com.GetText(EnemyKinds.InfoId(word)),
+            seenAfter = seenAfter,
+        };
+        Sprite? middle = Art.Get("enemies", family + "_MoveDown_0");
+        kind.walk[0] = middle;
+        kind.walk[1] = Art.Get("enemies", family + "_MoveDown_1") ?? middle;
+        kind.walk[2] = middle;
+        kind.walk[3] = Art.Get("enemies", family + "_MoveDown_2") ?? middle;
+        return kind;
+    }
+
     private void Meet(string template)
     {
-        string[]? seen = _com.saveData.seenEnemyList;
-        if ((seen is not null && Array.IndexOf(seen, template) >= 0) || EnemyKinds.Word(template) is null)
+        foreach (Kind kind in _kinds)
         {
-            return;
+            if (!kind.met && string.Equals(kind.template, template, StringComparison.Ordinal))
+            {
+                kind.met = true;
+                _com.saveData.seenEnemyList = kind.seenAfter;
+                _waiting.Add(kind);
+                return;
+            }
         }
-        // Once per kind in a player's life, so the new list costs nothing in steady play.
-        var more = new string[(seen?.Length ?? 0) + 1];
-        seen?.CopyTo(more, 0);
-        more[^1] = template;
-        _com.saveData.seenEnemyList = more;
-        _waiting.Add(template);
     }
 
     private void ShowNext()
     {
-        string template = _waiting[0];
+        Kind kind = _waiting[0];
         _waiting.RemoveAt(0);
-        string word = EnemyKinds.Word(template)!;
-        string family = EnemyKinds.Family(template)!;
-        Sprite? middle = Art.Get("enemies", family + "_MoveDown_0");
-        _walk[0] = middle;
-        _walk[1] = Art.Get("enemies", family + "_MoveDown_1") ?? middle;
-        _walk[2] = middle;
-        _walk[3] = Art.Get("enemies", family + "_MoveDown_2") ?? middle;
+        _walk = kind.walk;
         if (picture is not null)
         {
-            picture.sprite = middle;
+            picture.sprite = _walk[0];
         }
         if (nameText is not null)
         {
-            nameText.text = _com.GetText(EnemyKinds.NameId(word));
+            nameText.text = kind.name;
         }
         if (infoText is not null)
         {
-            infoText.text = _com.GetText(EnemyKinds.InfoId(word));
+            infoText.text = kind.info;
         }
         _shownAt = World.Current.Time.drawnTime;
-        Showing = template;
+        Showing = kind.template;
         card?.SetActive(true);
     }
 
