@@ -16,7 +16,7 @@ internal sealed class BalanceStage : IDisposable
 
     public BalanceStage(int stageId, GameMode mode, float frameTime = 1f / 20f, Action<CommonData>? prepare = null)
     {
-        Log.ToConsole = false;
+        Log.ToConsole = Environment.GetEnvironmentVariable("BALANCE_LOG") is not null;
         _oldDataPath = Application.persistentDataPath;
         _dataFolder = Path.Combine(Path.GetTempPath(), "fusegrid-balance-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataFolder);

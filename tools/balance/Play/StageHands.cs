@@ -57,7 +57,13 @@ internal static class StageHands
         {
             return false;
         }
-        stage.Tap(PanelOf(tower) + "/ButtonTowerUpgrade");
+        // A tower the fire took while its panel opened leaves no button to press.
+        string button = PanelOf(tower) + "/ButtonTowerUpgrade";
+        if (GameObject.Find(button) is null)
+        {
+            return false;
+        }
+        stage.Tap(button);
         return true;
     }
 

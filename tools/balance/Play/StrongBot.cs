@@ -161,12 +161,18 @@ internal sealed class StrongBot : Strategy
     {
         TowerBase? cheapest = null;
         BombDirEnum? cheapestTurn = null;
-        int lowest = int.MaxValue;
+        float lowest = float.MaxValue;
         int step = stage.Mode == GameMode.Easy ? 2 : 1;
         foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
         {
             int price = t.GetUpgradePrice();
-            if (price < 0 || price >= lowest || price > stage.com.money || price > atMost)
+            if (price < 0 || price > stage.com.money || price > atMost)
+            {
+                continue;
+            }
+            // Money goes first where the fire covers the most road for its price.
+            float worth = price / (1f + RoadUnder(stage, t));
+            if (worth >= lowest)
             {
                 continue;
             }
@@ -186,7 +192,7 @@ internal sealed class StrongBot : Strategy
                 }
             }
             cheapest = t;
-            lowest = price;
+            lowest = worth;
             cheapestTurn = turn;
         }
         if (cheapest is null)
@@ -198,6 +204,18 @@ internal sealed class StrongBot : Strategy
             StageHands.Turn(stage, bomb, dir);
         }
         return StageHands.Upgrade(stage, cheapest);
+    }
+
+    /// <summary>Cells of road a bomb tower's fire covers as it stands; none for a slow tower.</summary>
+    private static int RoadUnder(BalanceStage stage, TowerBase t)
+    {
+        if (t is not TowerBomb b)
+        {
+            return 0;
+        }
+        int x = BombManager.ToCell(b.transform.position.X);
+        int y = BombManager.ToCell(b.transform.position.Y);
+        return FireSafety.RoadBurnt(new FireSafety.Planned(x, y, b.bombDir, 1, FireSafety.Reach(b, b.upgradeCount)), stage.Road);
     }
 
     /// <summary>The tower's own direction when its fire at that reach burns no tower, else the safe one covering most road.</summary>
