@@ -58,27 +58,11 @@ if (only.Count > 0)
     return 0;
 }
 
-var jobs = new List<string[]>();
-foreach (GameMode mode in BalanceRun.Modes)
-{
-    jobs.Add(new[] { BalanceWorker.CampaignArgument, mode.ToString() });
-}
-foreach (int id in BalanceRun.RegularStages)
-{
-    foreach (GameMode mode in BalanceRun.Modes)
-    {
-        jobs.Add(new[] { BalanceWorker.StageArgument, id.ToString(CultureInfo.InvariantCulture), mode.ToString() });
-    }
-}
-var results = new List<BalanceResult>();
-var campaign = new List<CampaignStage>();
-if (!BalanceWorker.RunAll(jobs, results, campaign))
+if (BalanceWorker.RunPage() is not { } page)
 {
     return 1;
 }
-// A stable order: each child's runs keep the order they were played in, strategy by strategy.
-results = results.OrderBy(r => r.StageId).ThenBy(r => r.Mode).ToList();
-campaign = campaign.OrderBy(c => c.Mode).ThenBy(c => c.StageId).ToList();
+(List<BalanceResult> results, List<CampaignStage> campaign) = page;
 double seconds = clock.Elapsed.TotalSeconds;
 Console.WriteLine($"{results.Count} runs and {campaign.Count} campaign stages in {seconds:0} s on {Environment.ProcessorCount} cores");
 Directory.CreateDirectory(Path.GetDirectoryName(output)!);

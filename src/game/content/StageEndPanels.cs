@@ -6,13 +6,16 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The canvas "/CanvasStageClear" with its two end panels, each on a backing panel: the clear
-/// panel with five star slots, the reasons as a list with ticks, Retry and a line saying how to
+/// panel with five star slots, the reasons as a list with ticks, the challenge's outcome, Retry and a line saying how to
 /// go on; the game-over panel with hint, OK, Retry and the same line.
 /// </summary>
 internal static class StageEndPanels
 {
     /// <summary>Star text lines a clear can have: the clear, no heart lost, money, difficulty.</summary>
     public const int ReasonRows = 4;
+
+    public static readonly Color ChallengeMetInk = new(0.15f, 0.5f, 0.15f, 1f);
+    public static readonly Color ChallengeMissedInk = new(0.45f, 0.4f, 0.38f, 1f);
 
     private static string Caption(string key) => CommonData.GetInstance().GetText(key);
 
@@ -57,6 +60,12 @@ internal static class StageEndPanels
             StageUi.Picture(row.transform, "Tick0", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
             StageUi.Picture(row.transform, "Tick1", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
         }
+
+        // The challenge's outcome under the reasons: a gold medal when it was kept, an outline when not.
+        GameObject challenge = StageUi.Node(body.transform, "ChallengeLine", centre, new Vector2(0f, -158f), new Vector2(600f, 38f));
+        StageUi.Picture(challenge.transform, "MedalSlot", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(38f, 38f), Art.Get("SpriteAtlasUI", "MedalEmpty")).raycastTarget = false;
+        StageUi.Picture(challenge.transform, "Medal", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(38f, 38f), Art.Get("SpriteAtlasUI", "MedalFull")).raycastTarget = false;
+        StageUi.TextAt(challenge.transform, "Text", new Vector2(0f, 0.5f), new Vector2(324f, 0f), new Vector2(552f, 38f), string.Empty, 22, TextAnchor.MiddleLeft, ChallengeMetInk);
 
         GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -212f), new Vector2(240f, 66f), "Button", "IconRetry", 24);
         StageUi.SetCaption(retry, Caption("Retry"));

@@ -83,14 +83,15 @@ internal static class StagePreviewUi
         {
             Image slot = StageUi.Picture(panel.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -64f - (rowHeight / 2f) - (i * rowHeight)), new Vector2(440f, rowHeight - 4f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             slot.raycastTarget = false;
-            var row = new WaveList.Row { root = slot.gameObject };
-            slot.color = new Color(1f, 1f, 1f, 0.25f);
+            var row = new WaveList.Row { root = slot.gameObject, band = slot };
+            slot.color = WaveList.PlainBand;
             // The next wave: a gold band behind its row and an arrow at its left, not colour alone.
             Image frame = StageUi.Picture(slot.transform, "NextFrame", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(444f, rowHeight), Art.Get("SpriteAtlasUI", "ButtonYellow"), sliced: true);
             frame.raycastTarget = false;
             Image arrow = StageUi.Picture(frame.transform, "Arrow", new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconNext"));
             arrow.raycastTarget = false;
             row.nextMark = frame.gameObject;
+            row.nextBand = frame;
             row.time = StageUi.TextAt(slot.transform, "Time", new Vector2(0f, 0.5f), new Vector2(58f, 0f), new Vector2(100f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
             row.route = StageUi.TextAt(slot.transform, "Route", new Vector2(0f, 0.5f), new Vector2(160f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
             row.picture = StageUi.Picture(slot.transform, "Enemy", new Vector2(0f, 0.5f), new Vector2(238f, 0f), new Vector2(48f, 48f), null);

@@ -83,6 +83,7 @@ public static class StageSceneBuilder
         BuildRemoconCanvas();
         StageDesktopUi.Build();
         StagePreviewUi.Build();
+        BossBarUi.Build();
         // The run notes the player's commands (or plays a replay's back) from the first step.
         new GameObject("StageRun").AddComponent<StageRun>();
         // The entry object comes last so that everything it looks for already exists.

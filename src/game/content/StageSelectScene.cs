@@ -16,7 +16,14 @@ public static class StageSelectScene
     /// <summary>Canvas units from the left end of the card animation to its right end.</summary>
     public const float CardSweep = 1120f;
 
-    public static readonly Vector2 CardSize = new(300f, 350f);
+    /// <summary>Tall enough for the name, the new idea and the challenge between the picture and the stars.</summary>
+    public static readonly Vector2 CardSize = new(300f, 420f);
+
+    /// <summary>The smallest card text: 12 pixels in an 800x600 window, where a canvas unit is 0.625 pixels.</summary>
+    private const int CardLineSize = 20;
+
+    private static readonly Color IdeaInk = new(0.1f, 0.36f, 0.45f, 1f);
+    private static readonly Color ChallengeInk = new(0.55f, 0.3f, 0.08f, 1f);
 
     private static readonly Color TitleInk = new(1f, 0.86f, 0.35f, 1f);
     private static readonly Color Backdrop = new(0.11f, 0.13f, 0.2f, 1f);
@@ -151,17 +158,29 @@ public static class StageSelectScene
         padlock.gameObject.SetActive(false);
         cell.lockIcon = padlock.gameObject;
 
-        cell.message = StageUi.TextAt(card.transform, "Message", new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(276f, 76f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
+        var bottom = new Vector2(0.5f, 0f);
+        cell.message = StageUi.TextAt(card.transform, "Message", bottom, new Vector2(0f, 212f), new Vector2(276f, 56f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
+        cell.ideaText = StageUi.TextAt(card.transform, "IdeaText", bottom, new Vector2(0f, 147f), new Vector2(276f, 72f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, IdeaInk);
+        cell.challengeText = StageUi.TextAt(card.transform, "ChallengeText", bottom, new Vector2(0f, 85f), new Vector2(276f, 48f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, ChallengeInk);
 
+        // The stars step left to leave the medal its place at the end of the row.
         for (int k = 0; k < cell.starImage.Length; k++)
         {
-            Image slot = StageUi.Picture(card.transform, "StarSlot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0.5f, 0f), new Vector2((k - 2) * 50f, 38f), new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "StarSmallEmpty"));
+            Image slot = StageUi.Picture(card.transform, "StarSlot" + k.ToString(System.Globalization.CultureInfo.InvariantCulture), bottom, new Vector2(((k - 2) * 46f) - 20f, 38f), new Vector2(42f, 42f), Art.Get("SpriteAtlasUI", "StarSmallEmpty"));
             slot.raycastTarget = false;
-            Image star = StageUi.Picture(slot.transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f), Art.Get("SpriteAtlasUI", "StarSmallFull"));
+            Image star = StageUi.Picture(slot.transform, "Star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(42f, 42f), Art.Get("SpriteAtlasUI", "StarSmallFull"));
             star.raycastTarget = false;
             star.gameObject.SetActive(false);
             cell.starImage[k] = star.gameObject;
         }
+        Image medalSlot = StageUi.Picture(card.transform, "ChallengeMedalSlot", bottom, new Vector2(116f, 38f), new Vector2(46f, 46f), Art.Get("SpriteAtlasUI", "MedalEmpty"));
+        medalSlot.raycastTarget = false;
+        medalSlot.gameObject.SetActive(false);
+        cell.challengeSlot = medalSlot.gameObject;
+        Image medal = StageUi.Picture(medalSlot.transform, "Medal", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(46f, 46f), Art.Get("SpriteAtlasUI", "MedalFull"));
+        medal.raycastTarget = false;
+        medal.gameObject.SetActive(false);
+        cell.challengeMedal = medal.gameObject;
         return cell;
     }
 

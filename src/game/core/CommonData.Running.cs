@@ -14,14 +14,19 @@ public sealed partial class CommonData
     /// <summary>Slow towers standing in the stage.</summary>
     public List<TowerSlow> listTowerSlow = new();
 
-    /// <summary>Hands the stars and their lines to the clear panel before its first frame.</summary>
-    private static void ShowStageClear(GameObject? firstChild, int starpoint, string starDetailText)
+    /// <summary>Hands the stars, their lines and the challenge's outcome to the clear panel before its first frame.</summary>
+    private void ShowStageClear(GameObject? firstChild, int starpoint, string starDetailText)
     {
         StageClear? clear = firstChild?.GetComponent<StageClear>();
         if (clear is not null)
         {
             clear.starpoint = starpoint;
             clear.starDetailText = starDetailText;
+            string challenge = StageChallenge.Describe(this, stageConfig);
+            clear.challengeMet = challenge.Length > 0 && RunMetChallenge();
+            clear.challengeText = challenge.Length == 0
+                ? string.Empty
+                : TextFormat.Apply(GetText(clear.challengeMet ? "ChallengeMetLine" : "ChallengeMissedLine"), challenge);
         }
     }
 }

@@ -101,6 +101,7 @@ public sealed partial class CommonData
         fpsCounterObj = null;
         comboCount = 0;
         comboTime = 0f;
+        listBoss.Clear();
 
         LoadText(stageId.ToString(CultureInfo.InvariantCulture), ref dicTextScene);
 
@@ -190,7 +191,12 @@ public sealed partial class CommonData
 
         GC.Collect();
         PlayStageBgm();
-        GameSound.LoadAndUnloadBGM(new List<string> { BgmKyukei, BgmPlay });
+        var music = new List<string> { BgmKyukei, BgmPlay };
+        if (enemyRoute is not null && CountBosses(enemyRoute.listEnemyData) > 0)
+        {
+            music.Add(BossBgm);
+        }
+        GameSound.LoadAndUnloadBGM(music);
         SetSelectObj(null, SelectedType.None);
     }
 
@@ -204,6 +210,7 @@ public sealed partial class CommonData
         List<EnemyData> schedule = enemyRoute?.listEnemyData ?? new List<EnemyData>();
         int all = EnemyData.CountWithChildren(schedule);
         listEnemy = new List<EnemyBase>(all);
+        listBoss = new List<EnemyBase>(CountBosses(schedule));
         if (schedule.Count == 0)
         {
             return;
@@ -324,7 +331,7 @@ public sealed partial class CommonData
         SetVolume();
         string name = stageState switch
         {
-            StageStateType.Play or StageStateType.PlayHighSpeed => BgmPlay,
+            StageStateType.Play or StageStateType.PlayHighSpeed => PlayMusic,
             StageStateType.Kyukei => BgmKyukei,
             _ => "",
         };

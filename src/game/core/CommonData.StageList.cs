@@ -150,9 +150,35 @@ public sealed partial class CommonData
         return null;
     }
 
+    /// <summary>True when the stage's challenge has been met in some clear.</summary>
+    public bool IsChallengeMet(int stageId)
+    {
+        int[]? ids = saveData.challengeStageList;
+        return ids is not null && Array.IndexOf(ids, stageId) >= 0;
+    }
+
+    /// <summary>True when the run now ending kept the running stage's challenge.</summary>
+    public bool RunMetChallenge() => StageChallenge.Met(stageConfig, RunStats.Current, saveData.gameMode, heart);
+
+    /// <summary>Adds a stage to the met challenges, keeping them sorted and each once.</summary>
+    private void RecordChallengeMet(int stageId)
+    {
+        if (IsChallengeMet(stageId))
+        {
+            return;
+        }
+        int[] old = saveData.challengeStageList ?? Array.Empty<int>();
+        var ids = new int[old.Length + 1];
+        old.CopyTo(ids, 0);
+        ids[^1] = stageId;
+        Array.Sort(ids);
+        saveData.challengeStageList = ids;
+    }
+
     /// <summary>
     /// Records the clear of the running stage: works out its stars (1 to 5) and the lines that
-    /// explain them, improves the stage's clear record, pays the stars and saves slot 0.
+    /// explain them, improves the stage's clear record, pays the stars, marks a challenge met
+    /// and saves slot 0.
     /// </summary>
     public void SaveStageClear(out int _starpoint, out string _starDetailText)
     {
@@ -223,6 +249,12 @@ public sealed partial class CommonData
         if (stageId == LastStageId && saveData.towerSlotCount == 2)
         {
             AddTowerSlotList("TowerTaika");
+        }
+
+        // The challenge's mark goes into the same write as the clear it was met in.
+        if (RunMetChallenge())
+        {
+            RecordChallengeMet(stageId);
         }
 
         SaveUtil.Save(0, saveData);

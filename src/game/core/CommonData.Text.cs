@@ -12,7 +12,7 @@ public sealed partial class CommonData
     /// <summary>Scene name of the rows every screen shares.</summary>
     public const string TextSceneCommon = "c";
 
-    private const string UndefinedMessage = "Undefined message. ";
+    internal const string UndefinedMessage = "Undefined message. ";
     private const string PhoneSuffix = "-phone";
     private const string PcSuffix = "-pc";
 
@@ -132,6 +132,10 @@ public sealed partial class CommonData
     }
 
     /// <summary>The text for an id: common table first, then the scene's.</summary>
+    /// <summary>True when a table has the text, so a screen can leave out a line that has none.</summary>
+    public bool HasText(string textid) =>
+        (dicTextCommon is not null && dicTextCommon.ContainsKey(textid)) || (dicTextScene is not null && dicTextScene.ContainsKey(textid));
+
     public string GetText(string textid)
     {
         if (dicTextCommon is null)

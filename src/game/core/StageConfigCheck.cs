@@ -31,7 +31,7 @@ internal static class StageConfigCheck
         {
             return Format("RemoconPrice {0} is not between -{1} and {1}", c.RemoconPrice, MaxMoney);
         }
-        return null;
+        return StageChallenge.Problem(c);
     }
 
     private static string Format(string format, int a, int b) => string.Format(CultureInfo.InvariantCulture, format, a, b);

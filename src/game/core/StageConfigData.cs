@@ -13,4 +13,10 @@ public sealed class StageConfigData
     public bool HaveRemocon;
     public string BgmKyukei = "";
     public string BgmPlay = "";
+
+    /// <summary>The optional challenge (a ChallengeKind name); empty or absent is none.</summary>
+    public string? Challenge;
+
+    /// <summary>The number the challenge needs: the tower limit of MaxTowers, else 0.</summary>
+    public int ChallengeCount;
 }

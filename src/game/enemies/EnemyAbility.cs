@@ -51,6 +51,9 @@ public static class EnemyAbilities
     /// <summary>Seconds of stage time a fire-walker stands in fire unharmed, counted from the first burning cell it meets.</summary>
     public const float FireWalkTime = 1f;
 
+    /// <summary>How much bigger than its kind a boss is drawn.</summary>
+    public const float BossScale = 1.8f;
+
     /// <summary>Every ability, in the order the schedule and the wave list name them.</summary>
     public static readonly EnemyAbility[] All =
     {

@@ -63,6 +63,8 @@ public abstract partial class EnemyBase : Behaviour
         showHitPointFlag = false;
         _animState = null;
         ResetAbilities();
+        // A boss stands out by its size; a pooled enemy of the same kind may come back as an ordinary one.
+        transform.localScale = Has(EnemyAbility.Boss) ? new Vector3(EnemyAbilities.BossScale, EnemyAbilities.BossScale, 1f) : Vector3.One;
         transform.position = enemyRouteData.CalcPos(0f);
     }
 
@@ -71,6 +73,10 @@ public abstract partial class EnemyBase : Behaviour
     {
         listIndex = com.listEnemy.Count;
         com.listEnemy.Add(this);
+        if (Has(EnemyAbility.Boss))
+        {
+            com.BossEntered(this);
+        }
     }
 
     /// <summary>Leaves the live enemies; false when it was not among them (already paid for or arrived).</summary>
@@ -163,7 +169,8 @@ public abstract partial class EnemyBase : Behaviour
             }
         }
 
-        if (showHitPointTime > 0f)
+        // A boss's health is shown across the top of the screen instead.
+        if (showHitPointTime > 0f && !Has(EnemyAbility.Boss))
         {
             showHitPointTime -= StageTime.Step(com);
             if (!showHitPointFlag)
@@ -205,9 +212,10 @@ public abstract partial class EnemyBase : Behaviour
         HeartFeedback.Arrived(transform.position);
         com.heart -= 1;
         com.DispHeart();
-        LeaveLiveList();
+        bool left = LeaveLiveList();
         ReleaseSlowMarker();
         EnemyPool.Park(this);
+        // A boss at the goal costs one heart, as any enemy does.
         if (com.heart > 0)
         {
             AudioManager.Instance?.PlaySE("Magic01-down", 0f);
@@ -221,6 +229,10 @@ public abstract partial class EnemyBase : Behaviour
             {
                 AnalyticsLevelFail(com);
             }
+        }
+        if (left && Has(EnemyAbility.Boss))
+        {
+            com.BossLeft(this);
         }
     }
 
@@ -266,6 +278,10 @@ public abstract partial class EnemyBase : Behaviour
         Split();
         com.CheckStageClear();
         EnemyPool.Park(this);
+        if (Has(EnemyAbility.Boss))
+        {
+            com.BossLeft(this);
+        }
     }
 
     private void ReleaseSlowMarker()

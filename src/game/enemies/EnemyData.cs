@@ -133,13 +133,14 @@ public sealed class EnemyData
         return n;
     }
 
-    /// <summary>One of the two a swarm splits into: the same kind and way, half as strong, paying half, and splitting no further.</summary>
+    /// <summary>One of the two a swarm splits into: the same kind and way, half as strong, paying half, splitting no further and never a boss.</summary>
     private EnemyData SwarmChild()
     {
         var child = (EnemyData)MemberwiseClone();
         child.hitPoint = child.hitPointMax = hitPointMax * EnemyAbilities.SwarmChildShare;
         child.money = (int)(money * EnemyAbilities.SwarmChildShare);
-        child.abilities = abilities & ~EnemyAbility.Swarm;
+        // A boss's children are small fry: no bar, no music of their own.
+        child.abilities = abilities & ~(EnemyAbility.Swarm | EnemyAbility.Boss);
         child.children = null;
         return child;
     }

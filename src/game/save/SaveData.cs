@@ -36,4 +36,11 @@ public sealed class SaveData
 
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public List<ClearStageData>? clearStageList;
+
+    /// <summary>
+    /// Stages whose challenge was met, sorted; absent from the file while null, so a file from
+    /// before challenges reads as none met.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int[]? challengeStageList;
 }

@@ -28,6 +28,7 @@ internal static class SaveRecordCheck
         Require("starCount", data.starCount, data.starCount >= 0 && data.starCount <= MaxStarCount);
         Require("bombAddMaxLevel", data.bombAddMaxLevel, IsBombAddLevel(data.bombAddMaxLevel));
         MendTowerSlots(data);
+        MendChallenges(data);
         List<ClearStageData>? clears = data.clearStageList;
         if (clears is null)
         {
@@ -70,6 +71,36 @@ internal static class SaveRecordCheck
         if (!possible)
         {
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "its {0} cannot be {1}.", field, value));
+        }
+    }
+
+    /// <summary>
+    /// The met challenges come back sorted, each stage once; an id no stage can have is dropped
+    /// rather than the whole record lost, since a mark earns nothing to spend.
+    /// </summary>
+    private static void MendChallenges(SaveData data)
+    {
+        int[]? ids = data.challengeStageList;
+        if (ids is null)
+        {
+            return;
+        }
+        var kept = new SortedSet<int>();
+        foreach (int id in ids)
+        {
+            if (id >= 1 && id <= MaxStageId)
+            {
+                kept.Add(id);
+            }
+        }
+        if (kept.Count != ids.Length)
+        {
+            data.challengeStageList = new int[kept.Count];
+            kept.CopyTo(data.challengeStageList);
+        }
+        else
+        {
+            Array.Sort(ids);
         }
     }
 

@@ -12,4 +12,10 @@ public sealed class Example04CellDto
     public bool unlock;
 
     public Sprite? stageImage;
+
+    /// <summary>The "New:" line of the stage's new idea; empty for a stage without one.</summary>
+    public string idea = string.Empty;
+
+    /// <summary>The "Challenge:" line; empty for a stage without a challenge.</summary>
+    public string challenge = string.Empty;
 }

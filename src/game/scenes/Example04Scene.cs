@@ -97,6 +97,8 @@ public sealed class Example04Scene : Behaviour
                 stageName = row.stageName,
                 unlock = i < lockStartStage,
                 stageImage = stageImageAtlas?.GetSprite("Stage" + row.stageId.ToString(CultureInfo.InvariantCulture)),
+                idea = StageCardLines.Idea(com, row.stageId),
+                challenge = StageCardLines.Challenge(com, row.stageId),
             });
         }
 

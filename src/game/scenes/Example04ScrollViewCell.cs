@@ -4,7 +4,8 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// One stage card: picture, name (or the locked notice) and the stars earned. Where it stands
+/// One stage card: picture, name (or the locked notice), the stage's new idea and challenge, the
+/// stars earned and the challenge's medal. Where it stands
 /// and how big and bright it looks come from its "scroll" animation, frozen at the card's
 /// scroll position.
 /// </summary>
@@ -21,6 +22,14 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
     public Button? button;
     public Image? stageImage;
     public GameObject?[] starImage = new GameObject?[5];
+
+    /// <summary>The lines of the stage's new idea and of its challenge.</summary>
+    public Text? ideaText;
+    public Text? challengeText;
+
+    /// <summary>Beside the stars: the challenge's outline, and the gold medal over it once met.</summary>
+    public GameObject? challengeSlot;
+    public GameObject? challengeMedal;
 
     /// <summary>A padlock over the picture of a card that cannot be played yet.</summary>
     public GameObject? lockIcon;
@@ -105,10 +114,23 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
             stageImage.enabled = itemData.stageImage is not null;
         }
         lockIcon?.SetActive(!itemData.unlock);
-        int stars = CommonData.GetInstance().GetClearStageData(itemData.stageId)?.star ?? 0;
+        CommonData com = CommonData.GetInstance();
+        int stars = com.GetClearStageData(itemData.stageId)?.star ?? 0;
         for (int k = 0; k < starImage.Length; k++)
         {
             starImage[k]?.SetActive(stars > k);
         }
+        // A locked card keeps its notice alone; the lines come with the stage.
+        if (ideaText is not null)
+        {
+            ideaText.text = itemData.unlock ? itemData.idea : string.Empty;
+        }
+        if (challengeText is not null)
+        {
+            challengeText.text = itemData.unlock ? itemData.challenge : string.Empty;
+        }
+        bool hasChallenge = itemData.unlock && itemData.challenge.Length > 0;
+        challengeSlot?.SetActive(hasChallenge);
+        challengeMedal?.SetActive(hasChallenge && com.IsChallengeMet(itemData.stageId));
     }
 }

@@ -27,6 +27,7 @@ public sealed class ButtonRemocon : StageButtonBase, IPointerUpHandler, IPointer
         {
             image.sprite = spritePush;
         }
+        RunStats.DetonatorPressed();
         CommonData.GetInstance().bombMananger?.OnClickRimocon();
     }
 

@@ -156,6 +156,7 @@ public sealed class ButtonTowerBuild : Behaviour
         if (towerBase is not null)
         {
             UndoLog.Built(towerBase, paid);
+            RunStats.Built(towerBase);
         }
         com.SetSelectObj(null, SelectedType.None);
         Destroy(place);

@@ -3,7 +3,8 @@ namespace Fusegrid.Game;
 /// <summary>
 /// The run's numbers for the end panels: enemies killed, the longest chain of bombs, the best
 /// combo, the money the stage began with, earned by kills, got back for towers sold and spent
-/// on towers, towers lost to fire, and the stage time.
+/// on towers, towers lost to fire, and the stage time; and for the challenge, the towers the
+/// player built and sold and the presses of the detonator.
 /// One per stage scene; the counting calls do nothing where no stage runs.
 /// </summary>
 public sealed class RunStats : Fusegrid.Platform.Behaviour
@@ -18,6 +19,12 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
     /// <summary>Money paid out for towers sold; a sale taken back takes its money back.</summary>
     public int moneySold;
     public int towersBurnt;
+
+    // What the stage's challenge is judged by.
+    public int towersBuilt;
+    public int slowTowersBuilt;
+    public int towersSold;
+    public int detonatorPresses;
 
     private CommonData _com = null!;
     private EnemyRoute? _route;
@@ -67,12 +74,57 @@ public sealed class RunStats : Fusegrid.Platform.Behaviour
         }
     }
 
-    /// <summary>Money received for a tower sold; a taken-back sale is a negative amount.</summary>
+    /// <summary>Money received for a tower sold.</summary>
     public static void Sold(int amount)
     {
         if (Current is { } s)
         {
             s.moneySold += amount;
+            s.towersSold++;
+        }
+    }
+
+    /// <summary>A sale taken back: its money goes back, and the tower was never sold.</summary>
+    public static void SaleTakenBack(int amount)
+    {
+        if (Current is { } s)
+        {
+            s.moneySold -= amount;
+            s.towersSold--;
+        }
+    }
+
+    /// <summary>A tower the player built; the stage's own towers never come through here.</summary>
+    public static void Built(TowerBase tower)
+    {
+        if (Current is { } s)
+        {
+            s.towersBuilt++;
+            if (tower is TowerSlow)
+            {
+                s.slowTowersBuilt++;
+            }
+        }
+    }
+
+    /// <summary>A build taken back with every coin: as if it never stood.</summary>
+    public static void BuildTakenBack(TowerBase tower)
+    {
+        if (Current is { } s)
+        {
+            s.towersBuilt--;
+            if (tower is TowerSlow)
+            {
+                s.slowTowersBuilt--;
+            }
+        }
+    }
+
+    public static void DetonatorPressed()
+    {
+        if (Current is { } s)
+        {
+            s.detonatorPresses++;
         }
     }
 

@@ -16,6 +16,11 @@ public sealed class StageClear : StageButtonBase
     public GameObject? starText;
     public List<GameObject> starImageList = new();
 
+    /// <summary>Whether this run kept the stage's challenge, and the line that says so; empty without a challenge.</summary>
+    public bool challengeMet;
+    public string challengeText = string.Empty;
+    private GameObject? challengeLine;
+
     protected override void Start()
     {
         text = transform.Find("Text");
@@ -41,6 +46,17 @@ public sealed class StageClear : StageButtonBase
             {
                 list.starDetailText = starDetailText;
             }
+        }
+        challengeLine = transform.Find("ChallengeLine")?.gameObject;
+        if (challengeLine is not null)
+        {
+            challengeLine.SetActive(false);
+            if (challengeLine.transform.Find("Text")?.GetComponent<Text>() is { } line)
+            {
+                line.text = challengeText;
+                line.color = challengeMet ? StageEndPanels.ChallengeMetInk : StageEndPanels.ChallengeMissedInk;
+            }
+            challengeLine.transform.Find("Medal")?.gameObject.SetActive(challengeMet);
         }
         ShowLeadOn(false);
         starImageList.Clear();
@@ -93,6 +109,7 @@ public sealed class StageClear : StageButtonBase
             if (!com.IsTutorialStage(com.saveData.stageId))
             {
                 starText?.SetActive(true);
+                challengeLine?.SetActive(challengeText.Length > 0);
                 for (int i = 0; i < starpoint && i < starImageList.Count; i++)
                 {
                     starImageList[i].SetActive(true);

@@ -230,6 +230,7 @@ public sealed class UndoLog : Behaviour
         int refund = tower!.totalPrice;
         _com.money += refund;
         RunStats.Spent(-refund);
+        RunStats.BuildTakenBack(tower);
         Deselect(tower.gameObject);
         GameObject? place = _com.towerBuildPlacePrefab;
         if (place is not null)
@@ -255,7 +256,7 @@ public sealed class UndoLog : Behaviour
         Deselect(place.gameObject);
         Destroy(place.gameObject);
         _com.money -= step.money;
-        RunStats.Sold(-step.money);
+        RunStats.SaleTakenBack(step.money);
         GameObject go = Instantiate(prefab, step.position, step.rotation);
         TowerBase? tower = go.GetComponent<TowerBase>();
         if (tower is not null)

@@ -38,6 +38,10 @@ public sealed class WaveList : Behaviour
 
         /// <summary>The wave's abilities, under its count and hit points; null in a list built without it.</summary>
         public Text? abilities;
+
+        /// <summary>The row's own band and the next wave's gold band over it, tinted for a boss's wave; null in a list built without them.</summary>
+        public Image? band;
+        public Image? nextBand;
         public GameObject nextMark = null!;
         public int shownWave = -1;
         public int shownLeft = -1;
@@ -110,6 +114,14 @@ public sealed class WaveList : Behaviour
     /// <summary>Abilities are written in a warm tone on the dark panel, so they stand apart from the numbers.</summary>
     private static readonly Color AbilityInk = new(1f, 0.78f, 0.45f, 1f);
 
+    /// <summary>A boss's wave: its words in red and its band tinted red; next in line, its gold band turns orange.</summary>
+    private static readonly Color BossInk = new(1f, 0.45f, 0.4f, 1f);
+    private static readonly Color BossBand = new(1f, 0.3f, 0.25f, 0.55f);
+    private static readonly Color BossNextBand = new(1f, 0.62f, 0.55f, 1f);
+
+    /// <summary>The band of an ordinary wave: the slot faintly over the dark panel.</summary>
+    public static readonly Color PlainBand = new(1f, 1f, 1f, 0.25f);
+
     /// <summary>How far the count and hit points move up to make room for the abilities' line.</summary>
     public const float AbilityLift = 10f;
 
@@ -177,9 +189,18 @@ public sealed class WaveList : Behaviour
                 row.route.color = ink;
                 row.count.color = ink;
                 row.hitPoint.color = ink;
+                bool boss = (wave.abilities & EnemyAbility.Boss) != 0;
                 if (row.abilities is not null)
                 {
-                    row.abilities.color = r == 0 ? StageUi.Ink : AbilityInk;
+                    row.abilities.color = r == 0 ? StageUi.Ink : (boss ? BossInk : AbilityInk);
+                }
+                if (row.band is not null)
+                {
+                    row.band.color = boss ? BossBand : PlainBand;
+                }
+                if (row.nextBand is not null)
+                {
+                    row.nextBand.color = boss ? BossNextBand : Color.white;
                 }
             }
             int left = wave.Left(released);

@@ -37,6 +37,7 @@ public sealed class ShippedSoundsTests : IDisposable
     [InlineData("Shortbridge17-2")]
     [InlineData("coin_6")]
     [InlineData("Magic01-down")]
+    [InlineData("se_boss_fanfare")]
     public void EveryEffectPlays(string name)
     {
         AudioSource? source = _manager.PlaySE(name);
@@ -52,6 +53,7 @@ public sealed class ShippedSoundsTests : IDisposable
     [InlineData("bgm_play01", false)]
     [InlineData("bgm_play02", false)]
     [InlineData("Soaring WITH SOLO", false)]
+    [InlineData("bgm_boss01", false)]
     [InlineData("ooatari1", true)]
     [InlineData("oyasumi%20no%20kiss%20wo2", true)]
     [InlineData("MUSIC_EFFECT_Orchestral_Brass_Positive_15_stereo", true)]

@@ -113,6 +113,26 @@ public sealed partial class ShippedContentTests
     }
 
     [Fact]
+    public void EveryBossComesAloneOnItsScheduleLine()
+    {
+        var wrong = new List<string>();
+        foreach (int id in CatalogueIds())
+        {
+            string file = "Stage" + id + "Enemy.csv";
+            string[] lines = File.ReadAllLines(Path.Combine(Resources.Root, file));
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string[] f = lines[i].Split(',');
+                if (f.Length > 10 && !lines[i].StartsWith('#') && (EnemyAbilities.Parse(f[10], i + 1) & EnemyAbility.Boss) != 0 && f[3] != "1")
+                {
+                    wrong.Add(file + " line " + (i + 1) + ": a boss line sends " + f[3] + " enemies, a boss comes alone (count 1)");
+                }
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void EverySoundTheCodeNamesIsShipped()
     {
         var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -139,6 +159,8 @@ public sealed partial class ShippedContentTests
             asked.Add(c.BgmKyukei);
             asked.Add(c.BgmPlay);
         }
+        asked.Add(CommonData.BossBgm);
+        asked.Add(CommonData.BossFanfare);
         asked.Remove(string.Empty);
         Assert.NotEmpty(asked);
         Assert.DoesNotContain(asked, a => !keys.Contains(a));

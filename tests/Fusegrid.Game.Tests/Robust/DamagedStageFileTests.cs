@@ -39,6 +39,10 @@ public sealed class DamagedStageFileTests
     [InlineData("""{"Money":2147483647,"Heart":10}""", "Stage101Config: Money 2147483647 is not between 0 and 1000000")]
     [InlineData("""{"Money":300,"Heart":0}""", "Stage101Config: Heart 0 is not between 1 and 1000")]
     [InlineData("""{"Money":""", "Stage101Config: it is not a stage configuration")]
+    [InlineData("""{"Money":300,"Heart":10,"Challenge":"FewTowers","ChallengeCount":4}""", "Stage101Config: Challenge \"FewTowers\" is not one of NoDetonator, MaxTowers, NoSlowTower, NothingSold, EveryHeartOnHard")]
+    [InlineData("""{"Money":300,"Heart":10,"Challenge":"MaxTowers","ChallengeCount":-1}""", "Stage101Config: ChallengeCount -1 is not between 0 and 999")]
+    [InlineData("""{"Money":300,"Heart":10,"Challenge":"NothingSold","ChallengeCount":3}""", "Stage101Config: ChallengeCount 3 belongs to MaxTowers only")]
+    [InlineData("""{"Money":300,"Heart":10,"Challenge":4}""", "Stage101Config: it is not a stage configuration")]
     public void A_damaged_configuration_is_named_in_the_error_window_and_the_game_goes_back_to_the_stage_select(string config, string problem)
     {
         using var patch = new StageFilePatch("Stage101Config.json", config);

@@ -100,6 +100,20 @@ public sealed partial class ShippedTextTests : IDisposable
         {
             Add("ht", "HintText" + stage.stageId);
         }
+        // The boss bar names the great enemies, those the schedules send as bosses and the two planned.
+        Add("c", BossBar.TextId("EnemyGolem11Prefab"), BossBar.TextId("EnemyDragon12Prefab"));
+        foreach (string schedule in Directory.GetFiles(Resources.Root, "Stage*Enemy.csv"))
+        {
+            string[] lines = File.ReadAllLines(schedule);
+            for (int i = 0; i < lines.Length; i++)
+            {
+                string[] f = lines[i].Split(',');
+                if (f.Length > 10 && !lines[i].StartsWith('#') && (EnemyAbilities.Parse(f[10], i + 1) & EnemyAbility.Boss) != 0)
+                {
+                    Add("c", BossBar.TextId(f[6]));
+                }
+            }
+        }
 
         foreach (string resource in new[] { CommonData.TextResourceEnglish, CommonData.TextResourceJapanese })
         {

@@ -269,4 +269,52 @@ internal static class Music
         s.Note(Instrument.Bell, 1.5, 1, 90, 0.3);
         return s.Render(loop: false, reverb: 0.35, rms: 0.17);
     }
+    /// <summary>Boss: a heavy march in C minor, pounding low strings and toms under a brass theme.</summary>
+    public static float[] Boss()
+    {
+        var s = new Song(112, 16, seed: 101);
+        string[] a = { "Cm", "Ab", "Fm", "G" };
+        string[] b = { "Cm", "Bb", "Ab", "G" };
+        string[] chords = Bars(a, a, b, a);
+        for (int bar = 0; bar < chords.Length; bar++)
+        {
+            double b0 = bar * 4;
+            int root = LowRoot(chords[bar]);
+            // Eighths that lean on the first of each pair, like marching feet.
+            for (int i = 0; i < 8; i++)
+            {
+                s.Note(Instrument.SynthBass, b0 + (i * 0.5), 0.38, root + (i == 7 ? 7 : 0), i % 2 == 0 ? 0.9 : 0.6);
+            }
+            s.Chord(Instrument.Strings, b0, 4, Harmony.Chord(chords[bar], 48), 0.45);
+            int[] chord = Harmony.Chord(chords[bar], 60);
+            s.Chord(Instrument.Organ, b0 + 1, 0.4, chord, 0.45);
+            s.Chord(Instrument.Organ, b0 + 3, 0.4, chord, 0.45);
+            s.Tom(b0 + 3.5, 110, 0.5);
+        }
+        var melody = Harmony.Melody(chords, new[] { new[] { 1.5, 0.5, 1, 1 }, new[] { 0.5, 0.5, 1, 2 }, new[] { 1.0, 1, 0.5, 0.5, 1 }, new[] { 3.0, 1 } }, 0, Harmony.Minor, 60, 79, seed: 31);
+        PlayMelody(s, Instrument.Brass, melody, 0.6, 0.9);
+        s.Drums(0, 16, "k.k...k.k.k...k.", "....s.......s...", "h.h.h.h.h.h.h.h.", 0.9);
+        for (int bar = 0; bar < 16; bar += 4)
+        {
+            s.Crash(bar * 4, 0.8);
+        }
+        return s.Render(loop: true, reverb: 0.3, rms: 0.17, drumLevel: 0.95);
+    }
+
+    /// <summary>A boss enters: three low brass blows and a dark held chord with a cymbal.</summary>
+    public static float[] BossFanfare()
+    {
+        var s = new Song(100, 1, seed: 107, tail: 1.4);
+        int[] call = { 48, 48, 51 };
+        for (int i = 0; i < call.Length; i++)
+        {
+            s.Note(Instrument.Brass, i * 0.5, 0.4, call[i], 0.85);
+            s.Tom(i * 0.5, 90, 0.7);
+        }
+        s.Chord(Instrument.Brass, 1.5, 2, new[] { 48, 55, 60, 63 }, 1.0);
+        s.Chord(Instrument.Strings, 1.5, 2, new[] { 36, 43, 51 }, 0.6);
+        s.Kick(1.5, 1.0);
+        s.Crash(1.5, 1.0);
+        return s.Render(loop: false, reverb: 0.35, rms: 0.17);
+    }
 }

@@ -36,6 +36,7 @@ internal static class Program
             ("070ooatari1", Music.ClearJingle),
             ("070oyasumi%20no%20kiss%20wo2", Music.GameOver),
             ("065MUSIC_EFFECT_Orchestral_Brass_Positive_15_stereo", Music.LabFanfare),
+            ("055bgm_boss01", Music.Boss),
         };
         var effects = new (string File, Func<float[]> Make)[]
         {
@@ -49,6 +50,7 @@ internal static class Program
             ("065Shortbridge17-2", Effects.ShortBridge),
             ("050coin_6", () => Effects.Coin(1318.51, 1760.0, 0.05, 0.6)),
             ("055Magic01-down", Effects.AlarmDown),
+            ("070se_boss_fanfare", Music.BossFanfare),
         };
 
         long total = 0;

@@ -5,9 +5,9 @@ using Fusegrid.Game;
 namespace Fusegrid.Balance;
 
 /// <summary>
-/// The sections of the page for the players that stand in for people: the weak players' wins,
-/// the optimiser's hearts, the fill-once variants, the money left unspent, the campaign run, and
-/// the targets the coming retune aims at, each read off the runs with its numbers.
+/// The sections of the page for the players that stand in for people: the curve by mode (the weak
+/// players' wins beside the optimiser's hearts), the fill-once variants, the money left unspent,
+/// the new idea of each stage and the campaign run; and the mode rules the runs were played by.
 /// </summary>
 internal static class BalanceReport
 {
@@ -15,7 +15,7 @@ internal static class BalanceReport
     public const string RandomPrefix = "Random ";
     public const string RandomFillPrefix = "Fill once, random towers ";
 
-    public static readonly string[] FillVariants = { BalanceChecks.Fill, "Fill once, bombs aimed safely", "Fill once, bombs and a slow tower" };
+    public static readonly string[] FillVariants = { BalanceRules.Fill, "Fill once, bombs aimed safely", "Fill once, bombs and a slow tower" };
 
     public static bool IsWeak(BalanceResult r) => r.Strategy == Greedy || r.Strategy.StartsWith(RandomPrefix, StringComparison.Ordinal);
 
@@ -24,25 +24,41 @@ internal static class BalanceReport
     /// <summary>The players whose money at a clear is read: the ones that spend as they go, as a person does.</summary>
     public static bool SpendsAsItGoes(BalanceResult r) => IsWeak(r) || r.Strategy == Optimiser.Name;
 
-    public static void Append(StringBuilder sb, IReadOnlyList<BalanceResult> all, IReadOnlyList<CampaignStage> campaign)
+    public static void AppendPlayers(StringBuilder sb)
     {
-        sb.AppendLine();
-        sb.AppendLine("## More players");
-        sb.AppendLine();
-        sb.AppendLine("The sections from here on read these players as well. Each stage and mode (and each campaign) is played by a child process of its own, as many at once as there are cores: the whole page takes about 50 s on 15 cores, some 6 minutes of processor time in all.");
-        sb.AppendLine();
         sb.AppendLine("- **Greedy**: the cheapest tower that does damage on the free place nearest the first road, facing the road, whenever the money allows; upgrades the cheapest tower once it holds three towers' price or has no place left.");
         sb.AppendLine("- **Random** (seeds " + Seeds() + "): builds bomb towers by the road before the waves, then at half of its looks (one a second) picks at random a bomb tower by the road facing a way its fire meets road, a slow tower by the road, or an upgrade it can pay.");
         sb.AppendLine("- **Optimiser**: plays ten fixed opening plans of the strong bot (detonator or not, how dear an upgrade may be before another tower, when the slow tower comes, how many towers before the waves) and keeps the one with the most hearts; a clear beats a loss, and money is never a tie-break.");
         sb.AppendLine("- **Fill once, bombs aimed safely**: a bomb tower on every place before the first wave, each facing the way whose fire covers the most road without reaching a tower standing; then nothing.");
         sb.AppendLine("- **Fill once, bombs and a slow tower**: the same after a slow tower where the most road passes.");
         sb.AppendLine("- **Fill once, random towers** (seeds " + Seeds() + "): every place gets a bomb tower facing a random way, a slow tower or nothing, once.");
-        WeakPlayers(sb, all);
-        OptimiserHearts(sb, all);
+    }
+
+    /// <summary>The numbers each mode plays a regular stage by, as the game holds them.</summary>
+    public static void AppendModeRules(StringBuilder sb)
+    {
+        sb.AppendLine();
+        sb.AppendLine("## The mode rules");
+        sb.AppendLine();
+        sb.AppendLine("| mode | enemies' hit points | enemies' speed | bonus money at the start | pay per kill | combo limit |");
+        sb.AppendLine("|---|---|---|---|---|---|");
+        foreach (GameMode mode in BalanceRun.Modes)
+        {
+            ModeRules m = ModeRules.Of((int)mode);
+            sb.AppendLine("| " + mode + " | × " + Factor(m.HitPointFactor) + " | × " + Factor(m.SpeedFactor) + " | " + N(m.BonusMoney)
+                + " | × " + Factor(m.PayFactor) + " | " + (m.ComboLimit == ModeRules.NoComboLimit ? "none" : N(m.ComboLimit)) + " |");
+        }
+    }
+
+    private static string Factor(float f) => f.ToString("0.##", CultureInfo.InvariantCulture);
+
+    public static void Append(StringBuilder sb, IReadOnlyList<BalanceResult> all, IReadOnlyList<CampaignStage> campaign, string resourcesRoot)
+    {
+        Curve(sb, all);
         FillOnce(sb, all);
         Money(sb, all);
+        StageIdeas.Append(sb, Path.Combine(resourcesRoot, "text", "english.tsv"));
         CampaignRun(sb, campaign);
-        BalanceTargets.Append(sb, all);
     }
 
     private static string Seeds() => string.Join(", ", BalanceRun.Seeds);
@@ -56,34 +72,44 @@ internal static class BalanceReport
 
     public static int WeakRuns(IReadOnlyList<BalanceResult> all, int id, GameMode mode) => Of(all, id, mode, IsWeak).Count();
 
-    private static void WeakPlayers(StringBuilder sb, IReadOnlyList<BalanceResult> all)
+    private static void Curve(StringBuilder sb, IReadOnlyList<BalanceResult> all)
     {
         sb.AppendLine();
-        sb.AppendLine("## Weak players' wins");
+        sb.AppendLine("## The curve by mode");
         sb.AppendLine();
-        sb.AppendLine("Runs won per stage and mode: the greedy player (one run), the random player (one run per seed), and both together.");
+        sb.AppendLine("Per stage and mode: the weak players' runs won (the greedy player's one and the random player's one per seed) beside the hearts the optimiser's best plan keeps (the plan in brackets), or the second its best run fell.");
         sb.AppendLine();
-        sb.AppendLine("| stage | Easy greedy | Easy random | Easy all | Normal greedy | Normal random | Normal all | Hard greedy | Hard random | Hard all |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| stage | Easy weak | Easy optimiser | Normal weak | Normal optimiser | Hard weak | Hard optimiser |");
+        sb.AppendLine("|---|---|---|---|---|---|---|");
         foreach (int id in BalanceRun.RegularStages)
         {
             sb.Append("| ").Append(N(id));
             foreach (GameMode mode in BalanceRun.Modes)
             {
-                var greedy = Of(all, id, mode, r => r.Strategy == Greedy).ToList();
-                var random = Of(all, id, mode, r => r.Strategy.StartsWith(RandomPrefix, StringComparison.Ordinal)).ToList();
-                sb.Append(" | ").Append(greedy.Count == 0 ? "–" : greedy[0].Cleared ? "won" : "lost");
-                sb.Append(" | ").Append(N(random.Count(r => r.Cleared))).Append('/').Append(N(random.Count));
                 sb.Append(" | ").Append(N(WeakWins(all, id, mode))).Append('/').Append(N(WeakRuns(all, id, mode)));
+                BalanceResult? r = Of(all, id, mode, x => x.Strategy == Optimiser.Name).Select(x => (BalanceResult?)x).FirstOrDefault();
+                sb.Append(" | ").Append(r is not { } o ? "–" : o.Cleared
+                    ? N(o.Hearts) + "/" + N(o.HeartsAtStart) + " ♥ (" + PlanNumber(o.Plan) + ")"
+                    : string.Create(CultureInfo.InvariantCulture, $"lost at {o.Seconds:0} s"));
             }
             sb.AppendLine(" |");
         }
         sb.AppendLine();
+        sb.AppendLine("The plans: " + string.Join("; ", Optimiser.Plans().Select(p => p.Name)) + ".");
+        sb.AppendLine();
         foreach (GameMode mode in BalanceRun.Modes)
         {
             (int wins, int runs) = WeakShare(all, mode);
-            sb.AppendLine("- " + mode + ": " + N(wins) + " of " + N(runs) + " runs won (" + Percent(wins, runs) + ").");
+            int greedy = all.Count(r => r.Mode == mode && r.Strategy == Greedy && r.Cleared);
+            sb.AppendLine("- " + mode + ": weak players won " + N(wins) + " of " + N(runs) + " runs (" + Percent(wins, runs) + "), the greedy player " + N(greedy) + " of them.");
         }
+    }
+
+    /// <summary>"plan 4: towers before upgrades, no detonator" reads "plan 4" in a cell; the players' list tells the plans.</summary>
+    private static string PlanNumber(string plan)
+    {
+        int colon = plan.IndexOf(':', StringComparison.Ordinal);
+        return colon < 0 ? plan : plan[..colon];
     }
 
     public static (int Wins, int Runs) WeakShare(IReadOnlyList<BalanceResult> all, GameMode mode)
@@ -93,29 +119,6 @@ internal static class BalanceReport
     }
 
     public static string Percent(int part, int whole) => whole == 0 ? "–" : string.Create(CultureInfo.InvariantCulture, $"{100.0 * part / whole:0} %");
-
-    private static void OptimiserHearts(StringBuilder sb, IReadOnlyList<BalanceResult> all)
-    {
-        sb.AppendLine();
-        sb.AppendLine("## The optimiser's hearts");
-        sb.AppendLine();
-        sb.AppendLine("Hearts left by the best of the ten plans (the plan kept in brackets), or the second its best run fell.");
-        sb.AppendLine();
-        sb.AppendLine("| stage | Easy | Normal | Hard |");
-        sb.AppendLine("|---|---|---|---|");
-        foreach (int id in BalanceRun.RegularStages)
-        {
-            sb.Append("| ").Append(N(id));
-            foreach (GameMode mode in BalanceRun.Modes)
-            {
-                BalanceResult? r = Of(all, id, mode, x => x.Strategy == Optimiser.Name).Select(x => (BalanceResult?)x).FirstOrDefault();
-                sb.Append(" | ").Append(r is not { } o ? "–" : o.Cleared
-                    ? N(o.Hearts) + "/" + N(o.HeartsAtStart) + " ♥ (" + o.Plan + ")"
-                    : string.Create(CultureInfo.InvariantCulture, $"lost at {o.Seconds:0} s"));
-            }
-            sb.AppendLine(" |");
-        }
-    }
 
     private static void FillOnce(StringBuilder sb, IReadOnlyList<BalanceResult> all)
     {

@@ -70,25 +70,38 @@ internal static class BalanceRun
     /// <summary>Seeds of the players that roll dice: ten games each.</summary>
     public static readonly int[] Seeds = { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10 };
 
-    /// <summary>Every run the page is made of for one stage and mode: the strategies above, the weak players, the optimiser and the fill-once variants.</summary>
-    public static IEnumerable<BalanceResult> AllRuns(int stageId, GameMode mode)
+    /// <summary>
+    /// Every run the page is made of for one stage and mode: the strategies above, the weak players,
+    /// the optimiser and the fill-once variants. The optimiser's plans are played first; a strategy
+    /// that plays as one of them takes that plan's run under its own name instead of playing it again.
+    /// </summary>
+    public static List<BalanceResult> AllRuns(int stageId, GameMode mode)
     {
+        Strategy[] plans = Optimiser.Plans();
+        var planRuns = new List<BalanceResult>();
+        foreach (Strategy plan in plans)
+        {
+            planRuns.Add(Play(stageId, mode, plan));
+        }
+        var runs = new List<BalanceResult>();
         foreach (Strategy s in Strategies())
         {
-            yield return Play(stageId, mode, s);
+            int same = Array.FindIndex(plans, p => p.PlaysAs(s));
+            runs.Add(same >= 0 ? planRuns[same] with { Strategy = s.Name } : Play(stageId, mode, s));
         }
-        yield return Play(stageId, mode, new Greedy());
+        runs.Add(Play(stageId, mode, new Greedy()));
         foreach (int seed in Seeds)
         {
-            yield return Play(stageId, mode, new RandomPlayer(seed));
+            runs.Add(Play(stageId, mode, new RandomPlayer(seed)));
         }
-        yield return Optimiser.Play(stageId, mode);
-        yield return Play(stageId, mode, new FillWithSafeBombs(slowFirst: false));
-        yield return Play(stageId, mode, new FillWithSafeBombs(slowFirst: true));
+        runs.Add(Optimiser.Best(planRuns));
+        runs.Add(Play(stageId, mode, new FillWithSafeBombs(slowFirst: false)));
+        runs.Add(Play(stageId, mode, new FillWithSafeBombs(slowFirst: true)));
         foreach (int seed in Seeds)
         {
-            yield return Play(stageId, mode, new FillWithRandomTowers(seed));
+            runs.Add(Play(stageId, mode, new FillWithRandomTowers(seed)));
         }
+        return runs;
     }
 
     public static readonly int[] RegularStages = { 101, 102, 103, 104, 105, 106, 107, 108, 109, 110 };

@@ -7,9 +7,10 @@ namespace Fusegrid.Balance;
 /// <summary>The measured runs as the Markdown page docs/balance.md.</summary>
 internal static class BalanceTable
 {
-    public static string Markdown(IReadOnlyList<BalanceResult> all, IReadOnlyList<CampaignStage> campaign)
+    /// <summary>The page; the stages' ideas are read from the English texts under <paramref name="resourcesRoot"/> (the tool's resources when none is given).</summary>
+    public static string Markdown(IReadOnlyList<BalanceResult> all, IReadOnlyList<CampaignStage> campaign, string? resourcesRoot = null)
     {
-        // The first tables and rules read the six strategies they always did; the players added later have sections of their own.
+        // The mode tables read the six strategies they always did; the rules read every player.
         var measured = new HashSet<string>(BalanceRun.Strategies().Select(s => s.Name));
         var results = all.Where(r => measured.Contains(r.Strategy)).ToList();
         var sb = new StringBuilder();
@@ -17,7 +18,7 @@ internal static class BalanceTable
         sb.AppendLine();
         sb.AppendLine("Every regular stage played in every mode by every strategy, headless, in frames of 1/20 s, each three");
         sb.AppendLine("fixed steps of 1/60 s (the step every player gets), with a fresh save (nothing bought in the laboratory).");
-        sb.AppendLine("Made by `dotnet run -c Release --project tools/balance`.");
+        sb.AppendLine("Each stage and mode (and each campaign) is played by a child process of its own. Made by `dotnet run -c Release --project tools/balance`.");
         sb.AppendLine("A cell reads: cleared with hearts left / money unspent / stars, or lost at the second of play it fell.");
         sb.AppendLine();
         sb.AppendLine("Strategies:");
@@ -27,7 +28,9 @@ internal static class BalanceTable
         sb.AppendLine("- **Fill with bombs once**: a bomb tower on every place before the first wave, then nothing.");
         sb.AppendLine("- **Slow towers only**: slow towers whenever the money allows.");
         sb.AppendLine("- **Play only**: presses Play; only the towers the stage starts with fight.");
-        BalanceChecks.Append(sb, results);
+        BalanceReport.AppendPlayers(sb);
+        BalanceRules.Append(sb, all);
+        BalanceReport.AppendModeRules(sb);
         foreach (GameMode mode in BalanceRun.Modes)
         {
             sb.AppendLine();
@@ -47,7 +50,7 @@ internal static class BalanceTable
                 sb.AppendLine(" |");
             }
         }
-        BalanceReport.Append(sb, all, campaign);
+        BalanceReport.Append(sb, all, campaign, resourcesRoot ?? Fusegrid.Platform.Resources.Root);
         return sb.ToString();
     }
 

@@ -8,6 +8,9 @@ namespace Fusegrid.Balance;
 /// The child processes that play the runs: each plays one stage in one mode (or one campaign) and
 /// prints a line per run, which the parent reads back.
 /// </summary>
+/// <summary>How to start the tool: a program, and the assembly to hand it when the program is the .NET host.</summary>
+internal readonly record struct ToolProgram(string Path, string? Assembly);
+
 internal static class BalanceWorker
 {
     public const string StageArgument = "--play-stage";
@@ -42,13 +45,54 @@ internal static class BalanceWorker
     public static string Describe(BalanceResult r) =>
         $"{r.StageId} {r.Mode,-6} {r.Strategy,-34} {(r.Cleared ? "cleared" : "lost   ")} hearts {r.Hearts,2} money {r.Money,6} of {r.Earned,6} stars {r.Stars} at {r.Seconds:0}s {r.Plan}";
 
-    /// <summary>Runs every job in a child process of this program, as many at once as there are cores; false when one failed.</summary>
-    public static bool RunAll(List<string[]> jobs, List<BalanceResult> results, List<CampaignStage> campaign)
+    /// <summary>The jobs the page is made of: the campaign in each mode, then each stage in each mode.</summary>
+    public static List<string[]> PageJobs()
+    {
+        var jobs = new List<string[]>();
+        foreach (GameMode mode in BalanceRun.Modes)
+        {
+            jobs.Add(new[] { CampaignArgument, mode.ToString() });
+        }
+        foreach (int id in BalanceRun.RegularStages)
+        {
+            foreach (GameMode mode in BalanceRun.Modes)
+            {
+                jobs.Add(new[] { StageArgument, Num(id), mode.ToString() });
+            }
+        }
+        return jobs;
+    }
+
+    /// <summary>
+    /// Plays every run of the page through <paramref name="program"/> (the tool's own program when
+    /// none is given) and puts them in a stable order: by stage and mode, each child's runs in the
+    /// order it played them, strategy by strategy. Null when a child failed (it says why).
+    /// </summary>
+    public static (List<BalanceResult> Results, List<CampaignStage> Campaign)? RunPage(ToolProgram? program = null, List<string>? failures = null)
+    {
+        var results = new List<BalanceResult>();
+        var campaign = new List<CampaignStage>();
+        if (!RunAll(PageJobs(), results, campaign, program, failures))
+        {
+            return null;
+        }
+        return (results.OrderBy(r => r.StageId).ThenBy(r => r.Mode).ToList(), campaign.OrderBy(c => c.Mode).ThenBy(c => c.StageId).ToList());
+    }
+
+    /// <summary>The tool's own program when this process is it: the apphost, or the host with the tool's assembly.</summary>
+    public static ToolProgram Self()
     {
         string self = Environment.ProcessPath ?? throw new InvalidOperationException("The tool cannot find its own program to start.");
-        string? dll = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal)
-            ? typeof(BalanceWorker).Assembly.Location
-            : null;
+        bool host = self.EndsWith("dotnet", StringComparison.Ordinal) || self.EndsWith("dotnet.exe", StringComparison.Ordinal);
+        return new ToolProgram(self, host ? typeof(BalanceWorker).Assembly.Location : null);
+    }
+
+    /// <summary>Runs every job in a child process of the tool, as many at once as there are cores; false when one failed (each failure is told, and kept in <paramref name="failures"/>).</summary>
+    public static bool RunAll(List<string[]> jobs, List<BalanceResult> results, List<CampaignStage> campaign, ToolProgram? program = null, List<string>? failures = null)
+    {
+        ToolProgram tool = program ?? Self();
+        string self = tool.Path;
+        string? dll = tool.Assembly;
         bool ok = true;
         var gate = new object();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
@@ -76,7 +120,9 @@ internal static class BalanceWorker
                 if (p.ExitCode != 0)
                 {
                     ok = false;
-                    Console.Error.WriteLine("The run " + string.Join(' ', job) + " failed: " + errors.Result);
+                    string failure = "The run " + string.Join(' ', job) + " failed: " + errors.Result;
+                    Console.Error.WriteLine(failure);
+                    failures?.Add(failure);
                 }
                 results.AddRange(mine);
                 campaign.AddRange(myCampaign);

@@ -24,18 +24,20 @@ internal static class Optimiser
     };
 
     /// <summary>Plays every plan and returns the best run, named after the optimiser with its plan.</summary>
-    public static BalanceResult Play(int stageId, Fusegrid.Game.GameMode mode)
+    public static BalanceResult Play(int stageId, Fusegrid.Game.GameMode mode) => Best(Plans().Select(plan => BalanceRun.Play(stageId, mode, plan)).ToList());
+
+    /// <summary>The best of the plans' runs (played in the order of <see cref="Plans"/>), named after the optimiser with its plan.</summary>
+    public static BalanceResult Best(IReadOnlyList<BalanceResult> planRuns)
     {
         BalanceResult? best = null;
-        foreach (Strategy plan in Plans())
+        foreach (BalanceResult r in planRuns)
         {
-            BalanceResult r = BalanceRun.Play(stageId, mode, plan);
             if (best is not { } b || Better(r, b))
             {
                 best = r;
             }
         }
-        BalanceResult kept = best!.Value;
+        BalanceResult kept = best ?? throw new ArgumentException("The optimiser needs at least one plan's run.", nameof(planRuns));
         return kept with { Strategy = Name, Plan = kept.Strategy };
     }
 

@@ -17,4 +17,7 @@ internal abstract class Strategy
 
     /// <summary>How many frames pass between two looks at the stage while it plays.</summary>
     public virtual int LookEvery => 20;
+
+    /// <summary>True when <paramref name="other"/> makes the very same moves as this one on every stage, whatever its name.</summary>
+    public virtual bool PlaysAs(Strategy other) => false;
 }

@@ -41,6 +41,9 @@ internal sealed class StrongBot : Strategy
 
     public override int LookEvery => 4;
 
+    public override bool PlaysAs(Strategy other) => other is StrongBot b && b._useRemocon == _useRemocon && b._cheapUpgrade == _cheapUpgrade
+        && b._slowAfter == _slowAfter && b._openingBombs == _openingBombs;
+
     private int _looks;
 
     /// <summary>An upgrade at most this dear comes before another tower.</summary>

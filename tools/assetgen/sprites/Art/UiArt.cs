@@ -54,6 +54,8 @@ internal static class UiArt
         atlas.Add("StarEmpty", Star(false, 96), "star not earned, 96 px");
         atlas.Add("StarSmallFull", Star(true, 40), "earned star, 40 px, for stage cards");
         atlas.Add("StarSmallEmpty", Star(false, 40), "star not earned, 40 px");
+        atlas.Add("MedalFull", Medal(true, 48), "stage challenge met: gold rosette medal on a red ribbon, 48 px, beside a card's stars");
+        atlas.Add("MedalEmpty", Medal(false, 48), "stage challenge not met yet: the medal's faint outline, 48 px");
 
         var portraits = new (string Name, Canvas Art, string Text)[]
         {
@@ -214,6 +216,38 @@ internal static class UiArt
             c.Draw(star.Grow(2 * k), Rgba.Hex(0x6b6280));
             c.Fill(star.Grow(-4 * k), Rgba.Hex(0x4a4260));
         }
+        return c;
+    }
+
+    /// <summary>A rosette seal with a star, hanging from two ribbon tails; the outline alone when not yet earned.</summary>
+    public static Canvas Medal(bool full, int size)
+    {
+        var c = new Canvas(size, size);
+        float k = size / 96f;
+        c.Line = 3.5f * k;
+        var left = new Polygon(34 * k, 54 * k, 48 * k, 62 * k, 40 * k, 92 * k, 32 * k, 84 * k, 23 * k, 89 * k);
+        var right = new Polygon(62 * k, 54 * k, 48 * k, 62 * k, 56 * k, 92 * k, 64 * k, 84 * k, 73 * k, 89 * k);
+        var rosette = Bits.Star(48 * k, 40 * k, 36 * k, 31 * k, 16);
+        var face = new Circle(48 * k, 40 * k, 25 * k);
+        var star = Bits.Star(48 * k, 41 * k, 15 * k, 6.5f * k);
+        if (!full)
+        {
+            Rgba faint = Rgba.Hex(0x6b6280, 0.85f);
+            c.Stroke(left.Or(right), faint, 2.5f * k);
+            c.Fill(rosette, Rgba.Hex(0x4a4260, 0.35f));
+            c.Stroke(rosette, faint, 3f * k);
+            c.Stroke(face, faint.WithAlpha(0.6f), 2f * k);
+            c.Stroke(star, faint.WithAlpha(0.6f), 2f * k);
+            return c;
+        }
+        c.Draw(left, Paints.Vertical(54 * k, 92 * k, Rgba.Hex(0xe8473c), Rgba.Hex(0xa8242a)));
+        c.Draw(right, Paints.Vertical(54 * k, 92 * k, Rgba.Hex(0xd63a34), Rgba.Hex(0x8e1c24)));
+        c.Draw(rosette, Paints.Vertical(4 * k, 76 * k, Rgba.Hex(0xffe27a), Rgba.Hex(0xd98a1a)));
+        c.Fill(face.Grow(2 * k), Rgba.Hex(0xb86e12));
+        c.Fill(face, Paints.Vertical(15 * k, 65 * k, Rgba.Hex(0xfff0a0), Rgba.Hex(0xf0a830)));
+        c.Fill(star, Rgba.Hex(0xfffbe6));
+        c.Shade(star, 1.5f * k, 1.5f * k, Rgba.Hex(0xb86e12, 0.6f));
+        Bits.Gleam(c, 38 * k, 28 * k, 9 * k, 5 * k, 0.5f);
         return c;
     }
 
