@@ -22,12 +22,12 @@ internal static class EnemyTemplates
         // A bat in iron: one now and then, that only a raised defence on its road stops.
         ("EnemyIronBat07Prefab", "EnemyIronBat"),
         // Walks through fire for a moment.
-        ("EnemySalamander09Prefab", "EnemyGoblin"),
+        ("EnemySalamander09Prefab", "EnemySalamander"),
         // Mends the enemies around it.
-        ("EnemyShaman10Prefab", "EnemySlime"),
+        ("EnemyShaman10Prefab", "EnemyShaman"),
         // The great enemies, each in a wave of its own.
-        ("EnemyGolem11Prefab", "EnemyOgre"),
-        ("EnemyDragon12Prefab", "EnemyOgre"),
+        ("EnemyGolem11Prefab", "EnemyGolem"),
+        ("EnemyDragon12Prefab", "EnemyDragon"),
     };
 
     private static readonly string[] Walks = { "MoveLeft", "MoveRight", "MoveUp", "MoveDown" };

@@ -28,6 +28,7 @@ public static class GameContent
         AdvertStandIn.ReelContent = AdReel.Build;
         AdvertStandIn.CloseIcon = static () => Art.Get("SpriteAtlasUI", "IconClose");
         TowerFireDemoScene.Register();
+        NewEnemyCard.RegisterPreviews();
     }
 
     /// <summary>A failure nothing else caught reaches the player in the error window; the game goes on.</summary>

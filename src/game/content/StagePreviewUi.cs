@@ -99,7 +99,7 @@ internal static class StagePreviewUi
             row.picture.raycastTarget = false;
             row.count = StageUi.TextAt(slot.transform, "Count", new Vector2(0f, 0.5f), new Vector2(298f, 0f), new Vector2(60f, 40f), string.Empty, 20, TextAnchor.MiddleCenter, Color.white);
             row.hitPoint = StageUi.TextAt(slot.transform, "HitPoint", new Vector2(0f, 0.5f), new Vector2(384f, 0f), new Vector2(100f, 40f), string.Empty, 18, TextAnchor.MiddleCenter, Color.white);
-            row.abilities = StageUi.TextAt(slot.transform, "Abilities", new Vector2(0f, 0.5f), new Vector2(346f, -16f), new Vector2(176f, 22f), string.Empty, 15, TextAnchor.MiddleCenter, Color.white);
+            row.abilities = StageUi.TextAt(slot.transform, "Abilities", new Vector2(0f, 0.5f), new Vector2(346f, -13f), new Vector2(176f, 22f), string.Empty, 15, TextAnchor.MiddleCenter, Color.white);
             list.rows[i] = row;
         }
         list.moreText = StageUi.TextAt(panel.transform, "More", new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(440f, 28f), string.Empty, 18, TextAnchor.MiddleCenter, gold);

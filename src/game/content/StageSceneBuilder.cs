@@ -84,6 +84,7 @@ public static class StageSceneBuilder
         StageDesktopUi.Build();
         StagePreviewUi.Build();
         BossBarUi.Build();
+        NewEnemyCard.Build();
         // The run notes the player's commands (or plays a replay's back) from the first step.
         new GameObject("StageRun").AddComponent<StageRun>();
         // The entry object comes last so that everything it looks for already exists.

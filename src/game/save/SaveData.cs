@@ -43,4 +43,12 @@ public sealed class SaveData
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int[]? challengeStageList;
+
+    /// <summary>
+    /// Template names of the enemy kinds the player has met on a regular stage, so each kind's
+    /// "New enemy" card shows once. A file from before it reads as none met.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonConverter(typeof(SeenEnemyListConverter))]
+    public string[]? seenEnemyList;
 }

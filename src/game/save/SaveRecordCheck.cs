@@ -29,6 +29,7 @@ internal static class SaveRecordCheck
         Require("bombAddMaxLevel", data.bombAddMaxLevel, IsBombAddLevel(data.bombAddMaxLevel));
         MendTowerSlots(data);
         MendChallenges(data);
+        MendSeenEnemies(data);
         List<ClearStageData>? clears = data.clearStageList;
         if (clears is null)
         {
@@ -71,6 +72,15 @@ internal static class SaveRecordCheck
         if (!possible)
         {
             throw new InvalidDataException(string.Format(CultureInfo.InvariantCulture, "its {0} cannot be {1}.", field, value));
+        }
+    }
+
+    /// <summary>Empty names among the enemies met are dropped, as a file the game wrote never holds them.</summary>
+    private static void MendSeenEnemies(SaveData data)
+    {
+        if (data.seenEnemyList is { } seen && (Array.IndexOf(seen, null) >= 0 || Array.IndexOf(seen, string.Empty) >= 0))
+        {
+            data.seenEnemyList = Array.FindAll(seen, static s => !string.IsNullOrEmpty(s));
         }
     }
 

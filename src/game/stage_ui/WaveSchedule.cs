@@ -26,7 +26,10 @@ public sealed class WaveSchedule
         public string routeText = string.Empty;
         public string hitPointText = string.Empty;
 
-        /// <summary>The wave's abilities in words, empty for enemies that only walk.</summary>
+        /// <summary>The kind's name, such as "Knight".</summary>
+        public string kindText = string.Empty;
+
+        /// <summary>The kind's name and its abilities in words, such as "Knight: armour"; the name alone for enemies that only walk.</summary>
         public string abilityText = string.Empty;
 
         /// <summary>Enemies of the wave not released yet, once <paramref name="released"/> enemies of the stage are out.</summary>
@@ -46,7 +49,8 @@ public sealed class WaveSchedule
             if (wave is null || !ReferenceEquals(wave.prefab, e.prefab) || wave.routeName != route || wave.hitPoint != e.hitPointMax || wave.abilities != e.abilities)
             {
                 wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab, abilities = e.abilities };
-                wave.abilityText = EnemyAbilities.Caption(e.abilities, text);
+                wave.kindText = e.prefab is null ? string.Empty : EnemyKinds.Name(e.prefab.name, text);
+                wave.abilityText = KindLine(wave.kindText, EnemyAbilities.Caption(e.abilities, text), text);
                 wave.picture = e.prefab?.GetComponentInChildren<SpriteRenderer>(true)?.sprite;
                 wave.routeText = TextFormat.Apply(text("WaveRoute"), RouteNumber(route));
                 wave.hitPointText = TextFormat.Apply(text("WaveHitPoint"), MathF.Ceiling(e.hitPointMax));
@@ -55,6 +59,15 @@ public sealed class WaveSchedule
             wave.count++;
         }
         return schedule;
+    }
+
+    private static string KindLine(string kind, string abilities, Func<string, string> text)
+    {
+        if (abilities.Length == 0 || kind.Length == 0)
+        {
+            return kind.Length == 0 ? abilities : kind;
+        }
+        return text("WaveKindAbilities").Replace("{0}", kind, StringComparison.Ordinal).Replace("{1}", abilities, StringComparison.Ordinal);
     }
 
     /// <summary>"/EnemyRoute" is route 1, "/EnemyRoute2" route 2, and so on.</summary>

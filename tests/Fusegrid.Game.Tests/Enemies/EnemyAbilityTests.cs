@@ -216,9 +216,9 @@ public sealed class EnemyAbilityTests
     }
 
     [Theory]
-    [InlineData(LANGUAGE.ENGLISH, "armour/runner")]
-    [InlineData(LANGUAGE.JAPANESE, "装甲・加速")]
-    public void TheWaveListNamesEachWavesAbilities(LANGUAGE lang, string named)
+    [InlineData(LANGUAGE.ENGLISH, "Slime", "Slime: armour/runner")]
+    [InlineData(LANGUAGE.JAPANESE, "スライム", "スライム：装甲・加速")]
+    public void TheWaveListNamesEachWavesKindAndAbilities(LANGUAGE lang, string kind, string named)
     {
         using var patch = new PatchedResources(("Stage101Enemy.csv", "2,30,0.5,2,1,,EnemySlime01Prefab,1,1,1\n4,30,0.5,2,1,,EnemySlime01Prefab,1,1,1,runner|armour\n"));
         using var stage = new PlayedStage(101, GameMode.Hard, frameTime: Frame);
@@ -233,9 +233,9 @@ public sealed class EnemyAbilityTests
         Assert.Equal(2, list.schedule!.waves.Count);
         WaveList.Row plain = list.rows[0];
         WaveList.Row able = list.rows[1];
-        Assert.Equal(string.Empty, plain.abilities!.text);
+        Assert.Equal(kind, plain.abilities!.text);
         Assert.Equal(named, able.abilities!.text);
-        Assert.Equal(0f, ((RectTransform)plain.hitPoint.transform).anchoredPosition.Y);
+        Assert.Equal(WaveList.AbilityLift, ((RectTransform)plain.hitPoint.transform).anchoredPosition.Y);
         Assert.Equal(WaveList.AbilityLift, ((RectTransform)able.hitPoint.transform).anchoredPosition.Y);
         Assert.Equal(WaveList.AbilityLift, ((RectTransform)able.count.transform).anchoredPosition.Y);
     }

@@ -95,6 +95,13 @@ public sealed partial class ShippedTextTests : IDisposable
         Add("ba", "BombAddNoFillError", "MovieLoadError");
         Add("901", "TutoDesc1", "TutoDesc1B", "TutoDesc2", "TutoDesc5", "TutoDesc6", "TutoDesc7");
         Add("902", "TutoRemocon1", "TutoRemocon3", "TutoRemocon3B", "TutoRemocon4", "TutoRemocon5", "TutoRemocon6", "TutoRemocon7");
+        // Each enemy kind's name and what it does, for its "New enemy" card and the wave list.
+        foreach ((string template, _) in EnemyTemplates.Kinds)
+        {
+            string word = Assert.IsType<string>(EnemyKinds.Word(template));
+            Add("c", EnemyKinds.NameId(word), EnemyKinds.InfoId(word));
+        }
+        Add("c", "NewEnemyTitle", "NewEnemyClose", "WaveKindAbilities");
         _box.Com.InitStageList();
         foreach (StageListData stage in _box.Com.stageList!)
         {

@@ -42,6 +42,7 @@ internal static class EnemyArt
             }
         }
         EnemyKindsArt.Build(atlas);
+        EnemyLateKindsArt.Build(atlas);
         atlas.Add("HitPointBarGreen", BarGreen(), 0.5f, 0.5f,
             "hit-point bar frame and full part: upright, 14x56, pivot in the middle; place beside the enemy");
         atlas.Add("HitPointBarRed", BarRed(), 0.5f, 1f,
