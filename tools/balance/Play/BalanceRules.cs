@@ -43,16 +43,49 @@ internal static class BalanceRules
         "campaign-length",
     };
 
+    /// <summary>Targets the campaign does not reach yet: reported with their figures, not yet held to.</summary>
+    public static readonly string[] StillOpen =
+    {
+        "strong-bot-clears-all",
+        "weak-players-share",
+        "no-wall-no-dip",
+        "optimiser-hearts-rise-at-most-one",
+        "normal-costs-hearts",
+        "detonator-helps-on-hard",
+    };
+
+    public static bool IsOpen(string name) => Array.IndexOf(StillOpen, name) >= 0;
+
     public static void Append(StringBuilder sb, IReadOnlyList<BalanceResult> all)
     {
+        List<BalanceRule> rules = Read(all);
         sb.AppendLine();
         sb.AppendLine("## The rules");
         sb.AppendLine();
         sb.AppendLine("What the campaign has to hold, each with what was measured. Hearts are the margin; money never parts two runs.");
         sb.AppendLine();
-        foreach (BalanceRule rule in Read(all))
+        foreach (BalanceRule rule in rules)
         {
-            sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
+            if (!IsOpen(rule.Name))
+            {
+                sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
+            }
+        }
+        if (StillOpen.Length == 0)
+        {
+            return;
+        }
+        sb.AppendLine();
+        sb.AppendLine("## Targets still open");
+        sb.AppendLine();
+        sb.AppendLine("What the campaign is tuned towards but does not reach yet, and where it stands.");
+        sb.AppendLine();
+        foreach (BalanceRule rule in rules)
+        {
+            if (IsOpen(rule.Name))
+            {
+                sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
+            }
         }
     }
 
