@@ -10,7 +10,7 @@ public readonly record struct ModeRules(float HitPointFactor, float SpeedFactor,
     public const int NoComboLimit = int.MaxValue;
 
     public static readonly ModeRules Easy = new(0.5f, 0.8f, 500, 1f, 1);
-    public static readonly ModeRules Normal = new(0.75f, 0.9f, 300, 1f, 2);
+    public static readonly ModeRules Normal = new(0.85f, 0.95f, 250, 1f, 2);
     public static readonly ModeRules Hard = new(1f, 1f, 0, 1f, 2);
 
     /// <summary>The tutorials teach with the schedule's own numbers; the bonus money stays as their lessons expect.</summary>
