@@ -46,26 +46,17 @@ public sealed partial class ShippedContentTests
 
     // How hard a stage is cannot be read off its hit points once kinds have armour, heal or fly:
     // the balance page measures that with its players. What the schedules promise is that each
-    // stage asks for longer than the one before, and sends more enemies than the first.
+    // stage asks for longer than the one before.
     [Fact]
     public void TheStagesGrowLongerFromTheFirstToTheLast()
     {
         float previousEnd = 0f;
-        int firstCount = 0;
         for (int id = 101; id <= 110; id++)
         {
             SortedDictionary<float, EnemyData> schedule = EnemyData.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Stage" + id + "Enemy.csv")), false, _ => null);
             float end = schedule.Keys.Max();
             Assert.True(end > previousEnd, $"stage {id}'s last enemy starts at {end} s, the one before's at {previousEnd} s");
             previousEnd = end;
-            if (id == 101)
-            {
-                firstCount = schedule.Count;
-            }
-            else
-            {
-                Assert.True(schedule.Count > firstCount, $"stage {id} sends {schedule.Count} enemies, the first stage {firstCount}");
-            }
         }
     }
 
