@@ -9,9 +9,9 @@ public readonly record struct ModeRules(float HitPointFactor, float SpeedFactor,
     /// <summary>A combo limit that never binds.</summary>
     public const int NoComboLimit = int.MaxValue;
 
-    public static readonly ModeRules Easy = new(0.5f, 0.8f, 500, 1f, 2);
-    public static readonly ModeRules Normal = new(0.7f, 0.9f, 250, 1f, 3);
-    public static readonly ModeRules Hard = new(1f, 1f, 0, 1f, NoComboLimit);
+    public static readonly ModeRules Easy = new(0.5f, 0.8f, 500, 1f, 1);
+    public static readonly ModeRules Normal = new(0.85f, 0.95f, 250, 1f, 2);
+    public static readonly ModeRules Hard = new(1f, 1f, 0, 1f, 2);
 
     /// <summary>The tutorials teach with the schedule's own numbers; the bonus money stays as their lessons expect.</summary>
     public static ModeRules Tutorial(int gameMode) => new(1f, 1f, gameMode is (int)GameMode.Easy or (int)GameMode.Normal ? 500 : 0, 1f, NoComboLimit);

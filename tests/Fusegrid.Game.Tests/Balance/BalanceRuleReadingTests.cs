@@ -72,8 +72,9 @@ public sealed class BalanceRuleReadingTests
         ["weak-players-share"] = runs => Change(runs, r => Weak(r) && r.Mode == GameMode.Hard, r => Won(r.StageId, r.Mode, r.Strategy, 10, stars: 3)),
         ["no-wall-no-dip"] = runs => Change(runs, r => Weak(r) && r.StageId == 105 && r.Mode == GameMode.Normal, r => Lost(r.StageId, r.Mode, r.Strategy)),
         ["optimiser-wins-all"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.StageId == 110 && r.Mode == GameMode.Hard, r => Lost(r.StageId, r.Mode, r.Strategy)),
-        ["optimiser-hearts-fall"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.Mode == GameMode.Hard, r => r with { Hearts = 10 }),
-        ["optimiser-hearts-rise-at-most-one"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.StageId == 108 && r.Mode == GameMode.Normal, r => r with { Hearts = 10 }),
+        ["optimiser-hearts-fall"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.StageId == 110 && r.Mode == GameMode.Hard, r => r with { Hearts = 7 }),
+        // The last three stages give back what the first three cost, and 110 still keeps three fewer than 101.
+        ["optimiser-margin-falls"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.StageId >= 108 && r.Mode == GameMode.Hard, r => r with { Hearts = r.StageId == 110 ? 6 : 10 }),
         ["normal-costs-hearts"] = runs => Change(runs, r => r.Strategy == Optimiser.Name && r.Mode == GameMode.Easy, r => r with { Hearts = Hearts(Array.IndexOf(Stages, r.StageId), GameMode.Normal) }),
         ["money-spent"] = runs => Change(runs, r => (Weak(r) || r.Strategy == Optimiser.Name) && r.Mode == GameMode.Easy && r.Cleared, r => r with { Money = 900 }),
         ["detonator-helps-on-hard"] = runs => Change(runs, r => r.Strategy == BalanceRules.Strong && r.Mode == GameMode.Hard && r.StageId <= 103, r => r with { Hearts = 1 }),

@@ -16,9 +16,7 @@ public sealed class BalanceRuleTests
         return BalanceWorker.RunPage(Tool(), failures) ?? throw new InvalidOperationException(string.Join(Environment.NewLine, failures));
     });
 
-    public static TheoryData<string> Rules() => new(BalanceRules.Names.Where(n => !BalanceRules.IsOpen(n)));
-
-    public static TheoryData<string> OpenTargets() => new(BalanceRules.StillOpen);
+    public static TheoryData<string> Rules() => new(BalanceRules.Names);
 
     [Theory]
     [MemberData(nameof(Rules))]
@@ -26,15 +24,6 @@ public sealed class BalanceRuleTests
     {
         BalanceRule rule = BalanceRules.Read(Page.Value.Results).Single(r => r.Name == name);
         Assert.True(rule.Holds, "broken: " + rule.Text);
-    }
-
-    // A target reached joins the rules, so from then on breaking it fails.
-    [Theory]
-    [MemberData(nameof(OpenTargets))]
-    public void AnOpenTargetIsStillOpen(string name)
-    {
-        BalanceRule rule = BalanceRules.Read(Page.Value.Results).Single(r => r.Name == name);
-        Assert.False(rule.Holds, "now holds, move it to the rules: " + rule.Text);
     }
 
     [Fact]

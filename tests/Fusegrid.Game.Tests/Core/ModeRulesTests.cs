@@ -1,6 +1,6 @@
 namespace Fusegrid.Game.Tests;
 
-/// <summary>Each mode is its own game: Normal sits between Easy and Hard, and the combo stops climbing on the easier two.</summary>
+/// <summary>Each mode is its own game: Normal sits between Easy and Hard, and the combo stops climbing, highest on Hard.</summary>
 public sealed class ModeRulesTests
 {
     [Fact]
@@ -14,7 +14,8 @@ public sealed class ModeRulesTests
     [Theory]
     [InlineData((int)GameMode.Easy)]
     [InlineData((int)GameMode.Normal)]
-    public void TheComboStopsClimbingAtItsLimitOnTheEasierModes(int mode)
+    [InlineData((int)GameMode.Hard)]
+    public void TheComboStopsClimbingAtItsLimit(int mode)
     {
         ModeRules rules = ModeRules.Of(mode);
         int limit = rules.ComboLimit;
@@ -29,10 +30,11 @@ public sealed class ModeRulesTests
     }
 
     [Fact]
-    public void HardAndTheTutorialsKeepTheWholeCombo()
+    public void HardClimbsFurthestAndTheTutorialsKeepTheWholeCombo()
     {
-        Assert.Equal(10 * 31, ModeRules.Hard.Reward(10, 10));
+        Assert.True(ModeRules.Hard.ComboLimit >= ModeRules.Normal.ComboLimit && ModeRules.Normal.ComboLimit >= ModeRules.Easy.ComboLimit);
         Assert.Equal(10 * 31, ModeRules.Tutorial((int)GameMode.Easy).Reward(10, 10));
+        Assert.Equal(10 * 31, ModeRules.Tutorial((int)GameMode.Hard).Reward(10, 10));
     }
 
     [Theory]

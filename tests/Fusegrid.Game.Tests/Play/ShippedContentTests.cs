@@ -44,16 +44,19 @@ public sealed partial class ShippedContentTests
         Assert.DoesNotContain(Log.RecentLines, l => l.Text.StartsWith("Not found", StringComparison.Ordinal));
     }
 
+    // How hard a stage is cannot be read off its hit points once kinds have armour, heal or fly:
+    // the balance page measures that with its players. What the schedules promise is that each
+    // stage asks for longer than the one before.
     [Fact]
-    public void TheStagesGrowHarderFromTheFirstToTheLast()
+    public void TheStagesGrowLongerFromTheFirstToTheLast()
     {
-        float previous = 0f;
+        float previousEnd = 0f;
         for (int id = 101; id <= 110; id++)
         {
             SortedDictionary<float, EnemyData> schedule = EnemyData.Parse(File.ReadAllText(Path.Combine(Resources.Root, "Stage" + id + "Enemy.csv")), false, _ => null);
-            float hitPoints = schedule.Values.Sum(e => e.hitPointMax);
-            Assert.True(hitPoints > previous, $"stage {id} sends {hitPoints} hit points, the one before {previous}");
-            previous = hitPoints;
+            float end = schedule.Keys.Max();
+            Assert.True(end > previousEnd, $"stage {id}'s last enemy starts at {end} s, the one before's at {previousEnd} s");
+            previousEnd = end;
         }
     }
 

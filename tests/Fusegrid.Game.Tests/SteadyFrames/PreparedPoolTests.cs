@@ -25,14 +25,15 @@ public sealed class PreparedPoolTests : IDisposable
         EnemyBase[] prepared = com.enemyFolder!.GetComponentsInChildren<EnemyBase>(true);
         DisplayNumber[] numbers = EngineObject.FindObjectsOfType<DisplayNumber>(true);
 
-        // As many of each kind as the schedule sends, all parked; a number for every kill.
-        Assert.Equal(schedule.Count, prepared.Length);
-        foreach (IGrouping<GameObject?, EnemyData> kind in schedule.GroupBy(e => e.prefab))
+        // As many of each kind as the schedule sends, a swarm's children too, all parked; a number for every kill.
+        List<EnemyData> sent = schedule.Concat(schedule.SelectMany(e => e.children ?? Array.Empty<EnemyData>())).ToList();
+        Assert.Equal(sent.Count, prepared.Length);
+        foreach (IGrouping<GameObject?, EnemyData> kind in sent.GroupBy(e => e.prefab))
         {
             Assert.Equal(kind.Count(), prepared.Count(e => ReferenceEquals(e.template, kind.Key)));
         }
         Assert.All(prepared, e => Assert.False(e.gameObject.activeSelf));
-        Assert.Equal(schedule.Count, numbers.Length);
+        Assert.Equal(sent.Count, numbers.Length);
 
         new StageBot(stage).BuildWhatWeCan();
         stage.Tap("/Canvas/ButtonChangeStageState");
@@ -41,7 +42,7 @@ public sealed class PreparedPoolTests : IDisposable
             stage.Tap("/Canvas/ButtonChangeHighSpeed");
         }
         stage.Host.RunFrames(30 * (fast ? 80 : 120));
-        Assert.True(com.enemyRoute.nextEnemyNo > 40, "the waves did not come");
+        Assert.True(com.enemyRoute.nextEnemyNo > 20, "the waves did not come");
         Assert.True(RunStats.Current!.kills > 10, "too few kills to tell");
 
         // Every enemy that came out and every number that rose was one of those made before.

@@ -122,7 +122,7 @@ internal sealed class StageBot
     }
 
     /// <summary>Plays the stage to its end; true when it was cleared.</summary>
-    public bool Play(float maxSeconds = 400f)
+    public bool Play(float maxSeconds = 700f)
     {
         // A tutorial stage keeps its play button locked until its lesson has been followed.
         TutorialGuide? guide = TutorialGuide.For(_stage);

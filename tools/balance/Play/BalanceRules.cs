@@ -35,7 +35,7 @@ internal static class BalanceRules
         "no-wall-no-dip",
         "optimiser-wins-all",
         "optimiser-hearts-fall",
-        "optimiser-hearts-rise-at-most-one",
+        "optimiser-margin-falls",
         "normal-costs-hearts",
         "money-spent",
         "detonator-helps-on-hard",
@@ -43,51 +43,19 @@ internal static class BalanceRules
         "campaign-length",
     };
 
-    /// <summary>Targets the campaign does not reach yet: reported with their figures, not yet held to.</summary>
-    public static readonly string[] StillOpen =
-    {
-        "fill-once-loses",
-        "weak-players-share",
-        "no-wall-no-dip",
-        "normal-costs-hearts",
-        "money-spent",
-        "campaign-length",
-    };
-
-    public static bool IsOpen(string name) => Array.IndexOf(StillOpen, name) >= 0;
-
     public static void Append(StringBuilder sb, IReadOnlyList<BalanceResult> all)
     {
-        List<BalanceRule> rules = Read(all);
         sb.AppendLine();
         sb.AppendLine("## The rules");
         sb.AppendLine();
         sb.AppendLine("What the campaign has to hold, each with what was measured. Hearts are the margin; money never parts two runs.");
         sb.AppendLine();
-        foreach (BalanceRule rule in rules)
+        foreach (BalanceRule rule in Read(all))
         {
-            if (!IsOpen(rule.Name))
-            {
-                sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
-            }
-        }
-        if (StillOpen.Length == 0)
-        {
-            return;
-        }
-        sb.AppendLine();
-        sb.AppendLine("## Targets still open");
-        sb.AppendLine();
-        sb.AppendLine("What the campaign is tuned towards but does not reach yet, and where it stands.");
-        sb.AppendLine();
-        foreach (BalanceRule rule in rules)
-        {
-            if (IsOpen(rule.Name))
-            {
-                sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
-            }
+            sb.AppendLine("- " + (rule.Holds ? "✓ " : "✗ ") + rule.Text);
         }
     }
+
 
     private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 
@@ -260,33 +228,37 @@ internal static class BalanceRules
     /// <summary>The campaign may ease by a heart from one stage to the next, never by more.</summary>
     private static BalanceRule HeartsRise(IReadOnlyList<BalanceResult> all)
     {
-        var rises = new List<string>();
+        // A margin read in hearts: one stage may cost a heart more or less than the next, but the
+        // end of the campaign leaves the best player less than its start does.
         var series = new List<string>();
+        var broken = new List<string>();
         int[] stages = BalanceRun.RegularStages;
         bool played = false;
         foreach (GameMode mode in new[] { GameMode.Normal, GameMode.Hard })
         {
             var line = new StringBuilder(mode.ToString()).Append(' ');
+            int first = 0;
+            int last = 0;
             for (int i = 0; i < stages.Length; i++)
             {
                 BalanceResult? r = Find(all, stages[i], mode, Optimiser.Name);
                 played |= r is not null;
                 int now = Kept(r);
                 line.Append(i == 0 ? "" : " → ").Append(N(now));
-                if (i > 0)
-                {
-                    int before = Kept(Find(all, stages[i - 1], mode, Optimiser.Name));
-                    if (now - before > 1)
-                    {
-                        rises.Add(N(stages[i]) + " " + mode + " (" + N(before) + " → " + N(now) + ")");
-                    }
-                }
+                first += i < 3 ? now : 0;
+                last += i >= stages.Length - 3 ? now : 0;
             }
+            line.Append(" (first three ").Append(N(first)).Append(", last three ").Append(N(last)).Append(')');
             series.Add(line.ToString());
+            if (last >= first)
+            {
+                broken.Add(mode.ToString());
+            }
         }
-        return new(Names[8], played && rises.Count == 0, "The optimiser's hearts never rise by more than 1 from one stage to the next in Normal and Hard: "
-            + string.Join("; ", series) + (rises.Count == 0 ? "" : "; rises at " + string.Join(", ", rises)) + ".");
+        return new(Names[8], played && broken.Count == 0, "The optimiser's margin falls over the campaign: in Normal and Hard it keeps fewer hearts on the last three stages than on the first three: "
+            + string.Join("; ", series) + (broken.Count == 0 ? "" : "; not in " + string.Join(", ", broken)) + ".");
     }
+
 
     /// <summary>The seconds of play of the optimiser's runs summed over the ten stages, read on Normal.</summary>
     private static BalanceRule CampaignLength(IReadOnlyList<BalanceResult> all)

@@ -298,13 +298,48 @@ internal sealed class StrongBot : Strategy
                 }
             }
         }
+        int inFire = 0;
+        bool nearGoal = false;
         foreach (EnemyBase e in stage.com.listEnemy)
         {
             if (_bombFire.Contains((BombManager.ToCell(e.transform.position.X), BombManager.ToCell(e.transform.position.Y))))
             {
-                return true;
+                inFire++;
+                nearGoal |= e.curDist >= NearGoalShare * RouteLength(stage, e.enemyData.enemyRouteName);
             }
         }
-        return false;
+        // Every bomb goes off at a press: wait while more enemies are still walking into the fire,
+        // unless one of them is nearly through.
+        bool press = inFire > 0 && (PressAtOnce || nearGoal || inFire <= _inFireBefore);
+        _inFireBefore = press ? 0 : inFire;
+        return press;
     }
+
+    private int _inFireBefore;
+
+    /// <summary>Share of its road an enemy has walked when it is pressed for at once.</summary>
+    public static float NearGoalShare = float.TryParse(Environment.GetEnvironmentVariable("BALANCE_NEAR_GOAL"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float share) ? share : 0.5f;
+
+    private readonly Dictionary<string, float> _routeLengths = new();
+
+    private float RouteLength(BalanceStage stage, string? routeName)
+    {
+        string name = (routeName ?? "/EnemyRoute").TrimStart('/');
+        if (!_routeLengths.TryGetValue(name, out float length))
+        {
+            length = float.MaxValue;
+            foreach (StageLayout.RouteLayout r in stage.Layout.routes)
+            {
+                if (r.name == name)
+                {
+                    length = Math.Max(1, r.Cells().Count() - 1);
+                }
+            }
+            _routeLengths[name] = length;
+        }
+        return length;
+    }
+
+    /// <summary>Presses as soon as one enemy stands in the fire, without waiting for the crowd.</summary>
+    public static bool PressAtOnce = Environment.GetEnvironmentVariable("BALANCE_PRESS_AT_ONCE") is not null;
 }
