@@ -43,8 +43,9 @@ internal sealed class LiveStage : IDisposable
         var twice = new List<EnemyData>(Route.listEnemyData);
         twice.AddRange(Route.listEnemyData);
         EnemyPool.Prepare(twice, Com.enemyFolder!.transform);
-        DisplayNumber.Prepare(Com.displayNumberPrefab!, Route.listEnemyData.Count, DisplayNumber.RewardDigits(twice));
-        Com.listEnemy.Capacity = twice.Count;
+        // A swarm's children walk and die like the others: they need their own numbers and places.
+        DisplayNumber.Prepare(Com.displayNumberPrefab!, EnemyData.CountWithChildren(twice), DisplayNumber.RewardDigits(twice));
+        Com.listEnemy.Capacity = EnemyData.CountWithChildren(twice);
         Com.stageState = StageStateType.Play;
         Com.playSpeed = 1;
     }
@@ -69,6 +70,13 @@ internal sealed class LiveStage : IDisposable
             {
                 EnemyData d = Route.listEnemyData[i];
                 d.hitPoint = d.hitPointMax;
+                if (d.children is { } children)
+                {
+                    foreach (EnemyData c in children)
+                    {
+                        c.hitPoint = c.hitPointMax;
+                    }
+                }
                 _routeOfEntry[i].enemyCount++;
             }
             Route.curtime = 0f;
