@@ -23,12 +23,33 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
     private readonly List<int> _digits = new(10);
     private static readonly Random Tilt = new();
 
+    /// <summary>At most this many numbers float at once; a new one sends the oldest away.</summary>
+    public const int MaxShown = 12;
+
+    /// <summary>A kill this soon after the last one added to a number on its cell adds to it too.</summary>
+    public const float MergeTime = 0.6f;
+
+    /// <summary>Seconds over which a number fades out at the end of its time.</summary>
+    public const float FadeTime = 0.35f;
+
+    // The numbers on the map now, oldest first.
+    private static readonly List<DisplayNumber> Shown = new(MaxShown * 4);
+
+    private int _cellX;
+    private int _cellY;
+    private float _sinceAdded;
+    private float _alpha = 1f;
+    private bool _tilted;
+
     public override void Init()
     {
         gameObject.SetActive(true);
         disptime = 3f;
         moveup = 0.4f;
         movetime = 2.5f;
+        _sinceAdded = 0f;
+        _tilted = false;
+        Shown.Add(this);
     }
 
     public override void Sleep()
@@ -39,6 +60,58 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
         }
         changeFlag = false;
         gameObject.SetActive(false);
+        Shown.Remove(this);
+    }
+
+    /// <summary>Numbers floating now; for tests.</summary>
+    internal static int ShownCount => Shown.Count;
+
+    /// <summary>
+    /// Shows what a kill paid where the enemy fell. Kills on one cell in quick succession add up
+    /// in one number, and no more than <see cref="MaxShown"/> float at once, so a crowd's kills
+    /// stay readable. <paramref name="combo"/> is the chain's length with this kill.
+    /// </summary>
+    public static DisplayNumber Show(GameObject template, int reward, int combo, Vector3 at)
+    {
+        int cx = (int)MathF.Round(at.X);
+        int cy = (int)MathF.Round(at.Y);
+        for (int i = Shown.Count - 1; i >= 0; i--)
+        {
+            DisplayNumber n = Shown[i];
+            if (n._cellX == cx && n._cellY == cy && n._sinceAdded < MergeTime && EngineObject.IsAlive(n))
+            {
+                n.SetNumber(n.number + reward);
+                n.Timed(combo);
+                return n;
+            }
+        }
+        while (Shown.Count >= MaxShown)
+        {
+            DisplayNumber oldest = Shown[0];
+            if (EngineObject.IsAlive(oldest))
+            {
+                Pool(oldest);
+            }
+            else
+            {
+                Shown.RemoveAt(0);
+            }
+        }
+        DisplayNumber made = Create(template);
+        made._cellX = cx;
+        made._cellY = cy;
+        made.SetNumber(reward);
+        made.Timed(combo);
+        made.transform.position = new Vector3(at.X, at.Y, 0f);
+        return made;
+    }
+
+    // The k-th kill of a chain shows for 1 + 0.3k seconds, rising for the first half second, drawn larger the longer the chain.
+    private void Timed(int combo)
+    {
+        float c = combo;
+        SetDispTime((c * 0.3f) + 1f, 0.5f, (c * 0.125f) + 0.75f);
+        _sinceAdded = 0f;
     }
 
     /// <summary>
@@ -47,6 +120,9 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
     /// </summary>
     public static void Prepare(GameObject template, int count, int digits)
     {
+        // A new stage: the numbers of the last one went with its scene.
+        Shown.Clear();
+        Shown.Capacity = Math.Max(Shown.Capacity, count + MaxShown);
         var made = new List<DisplayNumber>(count);
         for (int i = 0; i < count; i++)
         {
@@ -86,6 +162,22 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
         return d;
     }
 
+    /// <summary>How opaque the digits are drawn: 1 until the number starts to fade.</summary>
+    internal float Alpha => _alpha;
+
+    private void SetAlpha(float alpha)
+    {
+        _alpha = alpha;
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i).GetComponent<SpriteRenderer>() is { } r)
+            {
+                Color c = r.color;
+                r.color = new Color(c.r, c.g, c.b, alpha);
+            }
+        }
+    }
+
     public void SetNumber(int n)
     {
         number = n;
@@ -107,15 +199,26 @@ public sealed class DisplayNumber : PoolObj<DisplayNumber>
             changeFlag = false;
             NumberDigits.Build(number, _digits);
             DigitSprites.Lay(transform, _digits, spriteNumber, textWidth, textScale, OrderBase + number);
-            transform.localEulerAngles = new Vector3(0f, 0f, (Tilt.NextSingle() * 30f) - 15f);
+            if (!_tilted)
+            {
+                // A number that grows with more kills keeps its slant.
+                transform.localEulerAngles = new Vector3(0f, 0f, (Tilt.NextSingle() * 30f) - 15f);
+                _tilted = true;
+            }
+            SetAlpha(1f);
         }
         CommonData com = CommonData.GetInstance();
         float step = StageTime.Step(com);
         disptime -= step;
+        _sinceAdded += step;
         if (disptime <= 0f)
         {
             Pool(this);
             return;
+        }
+        if (disptime < FadeTime)
+        {
+            SetAlpha(disptime / FadeTime);
         }
         if (disptime >= movetime)
         {

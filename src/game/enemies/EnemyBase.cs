@@ -267,12 +267,7 @@ public abstract partial class EnemyBase : Behaviour
         com.DispMoney();
         if (com.displayNumberPrefab is not null)
         {
-            DisplayNumber number = DisplayNumber.Create(com.displayNumberPrefab);
-            number.SetNumber(reward);
-            float c = com.comboCount;
-            number.SetDispTime((c * 0.3f) + 1f, 0.5f, (c * 0.125f) + 0.75f);
-            Vector3 p = transform.position;
-            number.transform.position = new Vector3(p.X, p.Y, 0f);
+            DisplayNumber.Show(com.displayNumberPrefab, reward, com.comboCount, transform.position);
         }
         AudioManager.Instance?.PlaySE("coin_6", 0f);
         Split();
