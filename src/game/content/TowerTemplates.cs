@@ -120,12 +120,12 @@ public static class TowerTemplates
         return go;
     }
 
-    /// <summary>The level digit at the tower's upper right, clear of its keep.</summary>
+    /// <summary>The level digit at the tower's right side, clear of its keep and its bomb.</summary>
     private static void LevelBadge(GameObject tower)
     {
         var badge = new GameObject("LevelBadge");
         badge.transform.SetParent(tower.transform, false);
-        badge.transform.localPosition = new Vector3(0.36f, 0.62f, 0f);
+        badge.transform.localPosition = new Vector3(0.5f, 0.05f, 0f);
         TowerLevelBadge level = badge.AddComponent<TowerLevelBadge>();
         for (int i = 0; i < level.digitSprites.Length; i++)
         {

@@ -10,13 +10,13 @@ namespace Fusegrid.Game;
 /// </summary>
 public sealed class TowerLevelBadge : Behaviour
 {
-    /// <summary>Over towers and enemies, under the build and upgrade effects and the floating numbers.</summary>
-    public const int Order = TowerTemplates.OrderEffect - 50;
+    /// <summary>Over towers, bombs and enemies, under the floating numbers.</summary>
+    public const int Order = TowerTemplates.OrderEffect + 50;
 
     public const float PulseSeconds = 0.6f;
 
     private const float DigitWidth = 0.2f;
-    private const float DigitScale = 1.2f;
+    private const float DigitScale = 1.7f;
 
     /// <summary>One colour a level, from plain white to gold; levels past the last keep the gold.</summary>
     private static readonly Color[] TierColours =
