@@ -120,7 +120,7 @@ internal static class StageDesktopUi
         foreach (string panel in new[] { "TowerUI", "BombTowerUI" })
         {
             Transform p = hide.Find(panel)!;
-            Tip(p.Find("ButtonTowerUpgrade")!.gameObject, () => SelectedTower()?.GetUpgradePrice() ?? -1, UpgradeTip);
+            Tip(p.Find("ButtonTowerUpgrade")!.gameObject, () => SelectedTower() is { } t ? (t.GetUpgradePrice() * 64) + t.ShownLevel() : -1, UpgradeTip);
             ButtonTowerSell sell = p.Find("ButtonTowerSell")!.GetComponent<ButtonTowerSell>()!;
             Tip(sell.gameObject, sell.GetSellPrice, () => Format("TipSell", sell.GetSellPrice()));
         }
@@ -150,7 +150,11 @@ internal static class StageDesktopUi
     {
         TowerBase? tower = SelectedTower();
         int price = tower?.GetUpgradePrice() ?? -1;
-        return price < 0 ? Text("TipUpgradeMax") : Text("TipUpgrade") + "\n" + Format("TipPrice", price);
+        int level = tower?.ShownLevel() ?? 1;
+        // The same levels the panel's label and the upgrade button read.
+        return price < 0
+            ? Format("TipUpgradeMax", level)
+            : Format("TipUpgrade", level + 1) + "\n" + Format("TipPrice", price);
     }
 
     private static string BombAddTip()

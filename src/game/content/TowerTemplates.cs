@@ -79,6 +79,7 @@ public static class TowerTemplates
         tower.spriteUpRight2 = tower.looks[0][5];
         tower.spriteDownLeft2 = tower.looks[0][6];
         tower.spriteDownRight2 = tower.looks[0][7];
+        LevelBadge(go);
         return go;
     }
 
@@ -115,7 +116,21 @@ public static class TowerTemplates
         tower.spriteList2 = tower.looks[0][1];
         tower.spriteTaikaList = tower.looks[0][2];
         tower.spriteTaikaList2 = tower.looks[0][3];
+        LevelBadge(go);
         return go;
+    }
+
+    /// <summary>The level digit at the tower's right side, clear of its keep and its bomb.</summary>
+    private static void LevelBadge(GameObject tower)
+    {
+        var badge = new GameObject("LevelBadge");
+        badge.transform.SetParent(tower.transform, false);
+        badge.transform.localPosition = new Vector3(0.5f, 0.05f, 0f);
+        TowerLevelBadge level = badge.AddComponent<TowerLevelBadge>();
+        for (int i = 0; i < level.digitSprites.Length; i++)
+        {
+            level.digitSprites[i] = Art.Get("digits", "CountNumber" + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>Four frames played once at 12 frames per second, then the effect removes itself.</summary>

@@ -17,7 +17,8 @@ public sealed class ButtonTowerUpgrade : TowerPurchaseButton
 
     protected override string Caption() => towerBase!.GetUpgradeLevelText();
 
-    protected override int Count() => towerBase!.upgradeCount + towerBase.GetUpgadeCount() + 1;
+    // The level the upgrade lands on, counted as the panel's label counts.
+    protected override int Count() => towerBase!.ShownLevel() + 1;
 
     // At the top level the button says so instead of standing empty.
     protected override string Unavailable() => com.GetText("UpgradeMax");

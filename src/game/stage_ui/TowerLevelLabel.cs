@@ -3,7 +3,7 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
-/// <summary>The selected tower's level on its panel ("Lv. 2"), with "MAX" once it can grow no more.</summary>
+/// <summary>The selected tower's level on its panel ("Lv. 2", counted from 1 for a new tower), with "MAX" once it can grow no more.</summary>
 public sealed class TowerLevelLabel : Behaviour
 {
     public Text? label;
@@ -18,7 +18,7 @@ public sealed class TowerLevelLabel : Behaviour
         {
             return;
         }
-        int level = tower.upgradeCount + 1;
+        int level = tower.ShownLevel();
         bool max = tower.GetUpgradePrice() < 0;
         if (level == _shownLevel && max == _shownMax)
         {

@@ -108,11 +108,16 @@ public class TowerBase : Behaviour, CameraClickable
     public static int StartLevel()
     {
         CommonData com = CommonData.GetInstance();
-        if (com.IsTutorialStage(com.saveData.stageId))
+        return StartLevel(com.saveData.gameMode, com.IsTutorialStage(com.saveData.stageId));
+    }
+
+    public static int StartLevel(int gameMode, bool tutorial)
+    {
+        if (tutorial)
         {
             return 1;
         }
-        return com.saveData.gameMode switch
+        return gameMode switch
         {
             (int)GameMode.Easy => 2,
             (int)GameMode.Normal => 1,
@@ -133,7 +138,27 @@ public class TowerBase : Behaviour, CameraClickable
     public virtual bool CanSell() => startObjKind != StartObjKind.Nothing;
 
     /// <summary>Levels gained by one upgrade: Easy skips every other level.</summary>
-    public int GetUpgadeCount() => CommonData.GetInstance().saveData.gameMode == (int)GameMode.Easy ? 2 : 1;
+    public int GetUpgadeCount() => StepOf(CommonData.GetInstance().saveData.gameMode);
+
+    public static int StepOf(int gameMode) => gameMode == (int)GameMode.Easy ? 2 : 1;
+
+    /// <summary>The level the player reads: 1 for a new tower in every mode, one more for each upgrade bought.</summary>
+    public int ShownLevel() => ShownLevel(upgradeCount, StartLevel(), GetUpgadeCount());
+
+    /// <summary>The level a tower of this row reads at the top (the MAX level).</summary>
+    public int TopShownLevel() => ShownLevel(TopIndex(), StartLevel(), GetUpgadeCount());
+
+    /// <summary>The level read at table index <paramref name="index"/> for a tower that started at <paramref name="start"/>.</summary>
+    public static int ShownLevel(int index, int start, int step) => index <= start ? 1 : ((index - start) / Math.Max(1, step)) + 1;
+
+    private int TopIndex()
+    {
+        if (towerData is null)
+        {
+            return upgradeCount;
+        }
+        return Math.Max(upgradeCount, Math.Min(towerData.upgradeMax, towerData.price.Count) - 1);
+    }
 
     /// <summary>
     /// The fire check every tower runs first in a playing frame. True when fire on the cell has

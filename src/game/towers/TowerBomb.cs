@@ -145,11 +145,11 @@ public class TowerBomb : TowerBase
     public override void InitTower(GameObject? startObj)
     {
         base.InitTower(startObj);
-        ApplyLook();
         if (towerData is not null)
         {
             towerData.upgradeMax = CommonData.GetInstance().saveData.fireUpgradeMaxLevel;
         }
+        ApplyLook();
         attackWaitTime = FirstWaitTime;
     }
 
@@ -369,7 +369,7 @@ public class TowerBomb : TowerBase
         {
             return;
         }
-        Sprite?[] look = looks[TowerLooks.Index(upgradeCount, looks.Length)];
+        Sprite?[] look = looks[TowerLooks.Index(this, looks.Length)];
         spriteUpLeft = look[0];
         spriteUpRight = look[1];
         spriteDownLeft = look[2];

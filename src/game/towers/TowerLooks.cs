@@ -1,11 +1,13 @@
 namespace Fusegrid.Game;
 
-/// <summary>Towers show their growth: one look for levels 0–1, another for 2–4, the grandest from 5.</summary>
+/// <summary>Towers show their growth: the plain look for a new tower, the middle one after its first upgrade, the grandest in the upper half of its levels.</summary>
 internal static class TowerLooks
 {
-    public static int Index(int upgradeCount, int looks)
+    public static int Index(TowerBase tower, int looks) => Index(tower.ShownLevel(), tower.TopShownLevel(), looks);
+
+    public static int Index(int shown, int top, int looks)
     {
-        int look = upgradeCount < 2 ? 0 : (upgradeCount < 5 ? 1 : 2);
+        int look = shown <= 1 ? 0 : (shown * 2 > top + 1 ? 2 : 1);
         return Math.Clamp(look, 0, Math.Max(0, looks - 1));
     }
 }

@@ -59,7 +59,7 @@ public class TowerSlow : TowerBase
         {
             return;
         }
-        Sprite?[][] look = looks[TowerLooks.Index(upgradeCount, looks.Length)];
+        Sprite?[][] look = looks[TowerLooks.Index(this, looks.Length)];
         spriteList = look[0];
         spriteList2 = look[1];
         spriteTaikaList = look[2];

@@ -69,7 +69,7 @@ public sealed class StageFeedbackTests : IDisposable
         Com.money = 1000000;
         _d.SelectStartTower();
         Platform.Text level = TextAt(DesktopStage.BombPanel + "ButtonTowerUpgrade/TowerLevelBack/TowerLevel");
-        Assert.Equal("Lv. " + (tower.upgradeCount + 1), level.text);
+        Assert.Equal("Lv. 1", level.text);
         while (tower.GetUpgradePrice() >= 0)
         {
             _d.Key(KeyCode.U);

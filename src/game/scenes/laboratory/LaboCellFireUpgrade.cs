@@ -25,6 +25,8 @@ public sealed class LaboCellFireUpgrade : LaboLevelCell
         set => com.saveData.fireUpgradeMaxLevel = value;
     }
 
+    protected override int ShownNumber(int nextLevel) => TopTowerLevel(nextLevel);
+
     protected override string TextKey(int cardLevel) => "LaboFireUpgrade";
 
     public static void CreateCellList(Sprite? image, List<LaboratoryCellDto> list) => AppendCards<LaboCellFireUpgrade>(image, list);

@@ -25,6 +25,8 @@ public sealed class LaboCellSlowUpgrade : LaboLevelCell
         set => com.saveData.slowUpgradeMaxLevel = value;
     }
 
+    protected override int ShownNumber(int nextLevel) => TopTowerLevel(nextLevel);
+
     protected override string TextKey(int cardLevel) => "LaboSlowUpgrade";
 
     public static void CreateCellList(Sprite? image, List<LaboratoryCellDto> list) => AppendCards<LaboCellSlowUpgrade>(image, list);

@@ -24,14 +24,28 @@ public abstract class LaboLevelCell : LaboratoryCellDto
     /// <summary>Text key of the card title; the result text's key is the same with "2" after it.</summary>
     protected abstract string TextKey(int cardLevel);
 
+    /// <summary>The number the card's texts show for the ladder step that lands on <paramref name="nextLevel"/>.</summary>
+    protected virtual int ShownNumber(int nextLevel) => nextLevel;
+
+    /// <summary>
+    /// The top level a tower reads once a tower ladder stands at <paramref name="levelCount"/>
+    /// levels, counted as the stage counts (from 1 for a new tower) in the chosen game mode.
+    /// </summary>
+    protected int TopTowerLevel(int levelCount)
+    {
+        int mode = com.saveData.gameMode;
+        return TowerBase.ShownLevel(levelCount - 1, TowerBase.StartLevel(mode, false), TowerBase.StepOf(mode));
+    }
+
     /// <summary>Fills the card for the step from <paramref name="cardLevel"/>.</summary>
     public void SetInfo(int cardLevel)
     {
         level = cardLevel;
         LevelData step = Ladder[cardLevel];
         string key = TextKey(cardLevel);
-        itemName = FormatLevel(com.GetText(key), step.nextLevel);
-        resultMsg = FormatLevel(com.GetText(key + "2"), step.nextLevel);
+        int shown = ShownNumber(step.nextLevel);
+        itemName = FormatLevel(com.GetText(key), shown);
+        resultMsg = FormatLevel(com.GetText(key + "2"), shown);
         price = step.nextLevelPrice;
         enable = cardLevel == CurrentLevel;
     }
