@@ -87,7 +87,7 @@ public sealed class AddressNotice : Behaviour
         notice.addressText = StageUi.Label(well.transform, "Text", string.Empty, 22, TextAnchor.MiddleCenter, Color.white);
         StageUi.Rt(notice.addressText.gameObject).Stretch(12f);
 
-        GameObject copy = StageUi.CaptionButton(panel.transform, "ButtonCopy", new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(260f, 72f), "Button", "IconCheck", 24);
+        GameObject copy = StageUi.CaptionButton(panel.transform, "ButtonCopy", new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(260f, 72f), "Button", null, 24);
         StageUi.OnClick(copy, notice.OnClickCopy);
         notice.copyButton = copy;
         GameObject ok = StageUi.CaptionButton(panel.transform, "ButtonOK", new Vector2(0.5f, 0f), new Vector2(150f, 70f), new Vector2(260f, 72f), "ButtonGreen", "IconCheck", 24);
