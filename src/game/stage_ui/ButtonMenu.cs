@@ -151,13 +151,13 @@ public sealed class ButtonMenu : StageButtonBase
     /// <summary>Quit asks first: the stage's progress is lost with it.</summary>
     public void OnClickGameEnd()
     {
-        ClickSound();
         GameObject? ask = QuitConfirm;
         if (ask is null)
         {
             ConfirmGameEnd();
             return;
         }
+        ClickSound();
         ask.SetActive(true);
     }
 
