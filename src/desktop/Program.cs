@@ -116,6 +116,7 @@ internal static class Program
             Log.Info("The screen saver cannot be held off during a stage (" + noScreenAwake + ")");
         }
         Screen.awakeControl = screenAwake;
+        Application.clipboard = new RaylibClipboard();
         StartClock.Mark("window");
         RaylibFontProvider fonts = fontsAhead.GetAwaiter().GetResult();
         Fonts.Provider = fonts;

@@ -384,7 +384,26 @@ public static class StageSceneBuilder
             StageUi.SetCaption(b, Caption(key));
             StageUi.OnClick(b, press);
         }
+        BuildQuitConfirm(menu.transform, forward);
         menu.SetActive(false);
+    }
+
+    /// <summary>Asked before Quit ends the game, since the stage's progress goes with it.</summary>
+    private static void BuildQuitConfirm(Transform menu, ButtonMenu2 forward)
+    {
+        GameObject ask = StageUi.Node(menu, ButtonMenu.QuitConfirmName, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(ask).Stretch();
+        Image dim = ask.AddComponent<Image>();
+        dim.color = new Color(0f, 0f, 0f, 0.45f);
+        Image panel = StageUi.Picture(ask.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640f, 300f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        StageUi.TextAt(panel.transform, "Text", new Vector2(0.5f, 1f), new Vector2(0f, -95f), new Vector2(580f, 130f), Caption("StageQuitConfirm"), 28, TextAnchor.MiddleCenter, StageUi.Ink);
+        GameObject quit = StageUi.CaptionButton(panel.transform, "ButtonQuit", new Vector2(0.5f, 0f), new Vector2(-140f, 70f), new Vector2(250f, 72f), "ButtonRed", "IconClose", 24);
+        StageUi.SetCaption(quit, Caption("GameQuit"));
+        StageUi.OnClick(quit, forward.ConfirmGameEnd);
+        GameObject cancel = StageUi.CaptionButton(panel.transform, "ButtonCancel", new Vector2(0.5f, 0f), new Vector2(140f, 70f), new Vector2(250f, 72f), "Button", "IconBack", 24);
+        StageUi.SetCaption(cancel, Caption("Cancel"));
+        StageUi.OnClick(cancel, forward.CancelGameEnd);
+        ask.SetActive(false);
     }
 
     private static void BuildFpsCanvas()

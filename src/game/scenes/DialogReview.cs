@@ -7,6 +7,9 @@ public sealed class DialogReview : Behaviour
 {
     public CommonData? com;
 
+    /// <summary>Gives the store page's address when the desktop cannot open it.</summary>
+    public AddressNotice? addressNotice;
+
     protected override void Awake()
     {
         com = CommonData.GetInstance();
@@ -18,11 +21,16 @@ public sealed class DialogReview : Behaviour
         com!.saveAppData.reviewFlag = true;
         SaveUtil.WriteAppSystemData();
         string? page = StorePage.Address();
-        if (page is not null)
+        AudioManager.Current?.PlaySEClickSound();
+        if (page is not null && addressNotice is not null && !addressNotice.Open(page, com.GoToStageSelect))
+        {
+            // Stage select waits until the player has read the address and pressed OK.
+            return;
+        }
+        if (page is not null && addressNotice is null)
         {
             Application.OpenURL(page);
         }
-        AudioManager.Current?.PlaySEClickSound();
         com.GoToStageSelect();
     }
 

@@ -35,5 +35,6 @@ internal static class ReviewSceneBuilder
         GameObject later = StageUi.CaptionButton(panel.transform, "ButtonLater", new Vector2(0.5f, 0f), new Vector2(160f, 78f), new Vector2(280f, 80f), "Button", "IconClose", 28);
         StageUi.SetCaption(later, com.GetText("ReviewLater"));
         StageUi.OnClick(later, dialog.OnClickLater);
+        dialog.addressNotice = AddressNotice.Build(canvas, com);
     }
 }

@@ -11,6 +11,12 @@ public sealed class TitleController : Behaviour
 
     public GameObject? CopyrightScreen;
 
+    /// <summary>The words of the credits page, written afresh each time it opens.</summary>
+    public Text? creditsText;
+
+    /// <summary>Gives the policy's address when the desktop cannot open it.</summary>
+    public AddressNotice? addressNotice;
+
     protected override void Start()
     {
         GameSound.PlayBGM(Music, AudioManager.BGM_FADE_SPEED_RATE_HIGH, false);
@@ -22,6 +28,11 @@ public sealed class TitleController : Behaviour
 
     public void OnClickCopyright()
     {
+        // The fonts' notices are gathered beside the first frames, after the page was built.
+        if (creditsText is not null)
+        {
+            creditsText.text = CreditsText.Compose(CommonData.GetInstance());
+        }
         TitleScreen?.SetActive(false);
         CopyrightScreen?.SetActive(true);
     }
@@ -34,7 +45,13 @@ public sealed class TitleController : Behaviour
 
     public void OnClickPrivatePolicy()
     {
-        Application.OpenURL(PrivacyPolicyAddress(CommonData.GetInstance().GetText("PrivacyPolicyUrl")));
+        string page = PrivacyPolicyAddress(CommonData.GetInstance().GetText("PrivacyPolicyUrl"));
+        if (addressNotice is null)
+        {
+            Application.OpenURL(page);
+            return;
+        }
+        addressNotice.Open(page);
     }
 
     /// <summary>

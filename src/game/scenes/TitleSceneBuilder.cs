@@ -34,6 +34,7 @@ internal static class TitleSceneBuilder
         controller.TitleScreen = BuildTitlePage(canvas, controller, com);
         controller.CopyrightScreen = BuildCopyrightPage(canvas, controller, com);
         controller.CopyrightScreen.SetActive(false);
+        controller.addressNotice = AddressNotice.Build(canvas, com);
 
         // The entry comes last, so that it finds everything in place.
         new GameObject("TestCommonData").AddComponent<TestCommonData>().isTitle = true;
@@ -106,7 +107,7 @@ internal static class TitleSceneBuilder
         Text title = StageUi.Label(header.transform, "Text", com.GetText("Copyright"), 32, TextAnchor.MiddleCenter, Color.white);
         title.raycastTarget = false;
 
-        GameObject view = StageUi.Node(panel.transform, "Scroll", new Vector2(0.5f, 0.5f), new Vector2(0f, -8f), new Vector2(1040f, 490f));
+        GameObject view = StageUi.Node(panel.transform, "Scroll", new Vector2(0.5f, 0.5f), new Vector2(-18f, -8f), new Vector2(1004f, 490f));
         view.AddComponent<RectMask2D>();
         Image catcher = view.AddComponent<Image>();
         catcher.color = Color.clear;
@@ -118,11 +119,31 @@ internal static class TitleSceneBuilder
         scroll.content = StageUi.Rt(content);
         scroll.horizontal = false;
         content.AddComponent<FitHeightToText>().text = body;
+        controller.creditsText = body;
+        BuildCreditsScrollbar(panel.transform, scroll);
 
         GameObject back = StageUi.CaptionButton(page.transform, "ButtonBackTitle", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(260f, 64f), "Button", "IconBack", 24);
         StageUi.SetCaption(back, com.GetText("Back"));
         StageUi.OnClick(back, controller.OnClickBackTitle);
         return page;
+    }
+
+    /// <summary>The bar beside the credits: how much is left to read, and a handle to drag there.</summary>
+    private static void BuildCreditsScrollbar(Transform panel, ScrollRect scroll)
+    {
+        GameObject bar = StageUi.Node(panel, "Scrollbar", new Vector2(0.5f, 0.5f), new Vector2(522f, -8f), new Vector2(24f, 490f));
+        Image track = bar.AddComponent<Image>();
+        track.color = new Color(0.17f, 0.12f, 0.18f, 0.18f);
+        GameObject area = UiFactory.CreateUiObject("Sliding Area", bar.transform);
+        StageUi.Rt(area).Stretch(3f);
+        GameObject handle = UiFactory.CreateUiObject("Handle", area.transform);
+        StageUi.Rt(handle).SetLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Image grip = handle.AddComponent<Image>();
+        grip.color = new Color(0.72f, 0.33f, 0.1f, 0.9f);
+        Scrollbar scrollbar = bar.AddComponent<Scrollbar>();
+        scrollbar.targetGraphic = grip;
+        scrollbar.handleRect = StageUi.Rt(handle);
+        scrollbar.target = scroll;
     }
 }
 

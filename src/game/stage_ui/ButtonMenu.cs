@@ -5,6 +5,9 @@ namespace Fusegrid.Game;
 /// <summary>The menu button: pauses the whole stage under the menu and leads on from it.</summary>
 public sealed class ButtonMenu : StageButtonBase
 {
+    /// <summary>The question on the menu canvas asked before Quit ends the game.</summary>
+    public const string QuitConfirmName = "QuitConfirm";
+
     public PauseUtil pauseUtil = new();
     public StageStateType orgState;
     public Camera? MainCamera;
@@ -145,10 +148,37 @@ public sealed class ButtonMenu : StageButtonBase
         CommonData.GetInstance().GoToStageSelect();
     }
 
+    /// <summary>Quit asks first: the stage's progress is lost with it.</summary>
     public void OnClickGameEnd()
     {
+        GameObject? ask = QuitConfirm;
+        if (ask is null)
+        {
+            ConfirmGameEnd();
+            return;
+        }
         ClickSound();
+        ask.SetActive(true);
+    }
+
+    public void ConfirmGameEnd()
+    {
+        ClickSound();
+        QuitConfirm?.SetActive(false);
         pauseUtil.ResumeAll();
         Application.Quit();
     }
+
+    /// <summary>Back to the menu, the stage still paused under it.</summary>
+    public void CancelGameEnd()
+    {
+        GameObject? ask = QuitConfirm;
+        if (ask is { activeSelf: true })
+        {
+            ClickSound();
+            ask.SetActive(false);
+        }
+    }
+
+    private static GameObject? QuitConfirm => CommonData.GetInstance().CanvasMenu?.transform.Find(QuitConfirmName)?.gameObject;
 }

@@ -20,4 +20,8 @@ public sealed class ButtonMenu2 : Behaviour
     public void OnClickStageSelect() => Target?.OnClickStageSelect();
 
     public void OnClickGameEnd() => Target?.OnClickGameEnd();
+
+    public void ConfirmGameEnd() => Target?.ConfirmGameEnd();
+
+    public void CancelGameEnd() => Target?.CancelGameEnd();
 }

@@ -161,9 +161,14 @@ public sealed class StageKeys : Behaviour
         }
     }
 
-    /// <summary>Closes the keys page or the tower panels; true when something was open.</summary>
+    /// <summary>Closes the Quit question, the keys page or the tower panels; true when something was open.</summary>
     private bool CloseOpen()
     {
+        if (_com.CanvasMenu?.transform.Find(ButtonMenu.QuitConfirmName) is { } ask && ask.gameObject.activeSelf)
+        {
+            UiPress.Click(ask.Find("Panel/ButtonCancel")?.gameObject);
+            return true;
+        }
         if (_com.CanvasMenu?.transform.Find("KeysPage") is { } page && page.gameObject.activeSelf)
         {
             AudioManager.Instance?.PlaySEClickSound();

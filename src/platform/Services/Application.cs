@@ -57,8 +57,14 @@ public static class Application
     /// <summary>Addresses opened so far (tests read this instead of starting a browser).</summary>
     public static List<string> OpenedUrls { get; } = new();
 
-    /// <summary>When false, OpenURL only records the address (tests and headless runs).</summary>
+    /// <summary>
+    /// When false there is no browser to hand addresses to: they are only recorded and the
+    /// opening reports <see cref="AddressOpening.NoOpener"/> (tests and headless runs).
+    /// </summary>
     public static bool LaunchBrowser { get; set; } = true;
+
+    /// <summary>Where copied text goes: the desktop's clipboard in a window, none headless.</summary>
+    public static IClipboard? clipboard { get; set; }
 
     /// <summary>Document kinds of the game's own folder that may be opened as file addresses.</summary>
     private static readonly string[] DocumentExtensions = { ".md", ".txt", ".html", ".htm" };
@@ -77,15 +83,22 @@ public static class Application
 
     /// <summary>
     /// Opens an http or https address, or a file address of an existing document in the game's
-    /// own folder, in the desktop's browser; anything else is refused.
+    /// own folder, in the desktop's browser; anything else is refused. True when the address was
+    /// accepted, whether or not a browser took it (<see cref="OpenAddress"/> tells that).
     /// </summary>
-    public static bool OpenURL(string url)
+    public static bool OpenURL(string url) => OpenAddress(url) != AddressOpening.Refused;
+
+    /// <summary>
+    /// Opens the address as <see cref="OpenURL"/> does and says what came of it, so a screen can
+    /// show the address to a player whose desktop has nothing to open it with.
+    /// </summary>
+    public static AddressOpening OpenAddress(string url)
     {
         if (HasControlCharacter(url))
         {
             // Never a part of an address a player is sent to; the log line must not carry it either.
             Log.Warning("OpenURL refused : the address has a control character : " + Visible(url));
-            return false;
+            return AddressOpening.Refused;
         }
         bool openable;
         Uri? uri = null;
@@ -96,17 +109,17 @@ public static class Application
         catch (Exception e) when (e is ArgumentException or IOException or UnauthorizedAccessException or UriFormatException)
         {
             Log.Warning("OpenURL refused : " + url + " (" + e.Message + ")");
-            return false;
+            return AddressOpening.Refused;
         }
         if (!openable || uri is null)
         {
             Log.Warning("OpenURL refused : " + url);
-            return false;
+            return AddressOpening.Refused;
         }
         OpenedUrls.Add(uri.AbsoluteUri);
         if (!LaunchBrowser)
         {
-            return true;
+            return AddressOpening.NoOpener;
         }
         try
         {
@@ -114,12 +127,12 @@ public static class Application
             var info = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
             info.ArgumentList.Add(uri.AbsoluteUri);
             using Process? p = Process.Start(info);
-            return p is not null;
+            return p is not null ? AddressOpening.Opened : AddressOpening.NoOpener;
         }
         catch (System.ComponentModel.Win32Exception e)
         {
             Log.Warning("OpenURL failed : " + e.Message);
-            return false;
+            return AddressOpening.NoOpener;
         }
     }
 
@@ -203,6 +216,25 @@ public static class Application
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(basePath, "fusegrid");
     }
+}
+
+/// <summary>What came of handing an address to the desktop.</summary>
+public enum AddressOpening
+{
+    /// <summary>A browser was started with it.</summary>
+    Opened = 0,
+
+    /// <summary>Not an address the game opens; nothing was started.</summary>
+    Refused = 1,
+
+    /// <summary>Accepted, but the desktop has nothing to open it with.</summary>
+    NoOpener = 2,
+}
+
+/// <summary>The desktop's clipboard, for text a player copies out of the game.</summary>
+public interface IClipboard
+{
+    void SetText(string text);
 }
 
 /// <summary>Graphics quality levels and the switches that go with them.</summary>

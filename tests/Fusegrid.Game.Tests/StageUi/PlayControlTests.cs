@@ -63,6 +63,50 @@ public sealed class PlayControlTests : IDisposable
         Assert.True(sound.enabled);
     }
 
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("escape")]
+    public void QuitInTheMenuAsksFirstAndCancelKeepsTheStagePaused(string how)
+    {
+        _stage.Tap("/Canvas/ButtonChangeStageState");
+        _stage.Tap("/Canvas/ButtonMenu");
+        _stage.Tap("/CanvasHide/Menu/Panel/ButtonGameQuit");
+
+        Assert.False(_stage.Host.World.QuitRequested, "Quit ended the game without asking");
+        GameObject ask = GameObject.Find("/CanvasHide/Menu/" + ButtonMenu.QuitConfirmName)!;
+        Assert.True(ask.activeInHierarchy);
+        Assert.Equal(Com.GetText("StageQuitConfirm"), GameObject.Find("/CanvasHide/Menu/QuitConfirm/Panel/Text")!.GetComponent<Fusegrid.Platform.Text>()!.text);
+        if (how == "cancel")
+        {
+            _stage.Tap("/CanvasHide/Menu/QuitConfirm/Panel/ButtonCancel");
+        }
+        else
+        {
+            _stage.Pointer.KeyDown(KeyCode.Escape);
+            _stage.Host.RunFrame();
+            _stage.Pointer.KeyUp(KeyCode.Escape);
+            _stage.Host.RunFrame();
+        }
+
+        Assert.False(ask.activeSelf);
+        Assert.False(_stage.Host.World.QuitRequested);
+        Assert.Equal(StageStateType.Menu, Com.stageState);
+        Assert.True(Com.CanvasMenu!.activeSelf);
+        _stage.Tap("/CanvasHide/Menu/Panel/ButtonResume");
+        Assert.Equal(StageStateType.Play, Com.stageState);
+    }
+
+    [Fact]
+    public void QuitAnsweredQuitEndsTheGameAfterResumingTheStage()
+    {
+        _stage.Tap("/Canvas/ButtonMenu");
+        AudioManager sound = AudioManager.Instance!;
+        _stage.Tap("/CanvasHide/Menu/Panel/ButtonGameQuit");
+        _stage.Tap("/CanvasHide/Menu/QuitConfirm/Panel/ButtonQuit");
+        Assert.True(_stage.Host.World.QuitRequested);
+        Assert.True(sound.enabled);
+    }
+
     [Fact]
     public void TheClearPanelGrowsInThenShowsItsStars()
     {

@@ -74,6 +74,14 @@ public sealed class EndingTests
         using var run = new MetaSceneRun(ReviewSceneBuilder.SceneName);
         run.Tap(rate ? "/Canvas/Panel/ButtonReview" : "/Canvas/Panel/ButtonLater");
         run.Host.RunFrame();
+        if (rate)
+        {
+            // Nothing here opens the store: its address is given, and OK goes on.
+            Assert.Equal(ReviewSceneBuilder.SceneName, run.ActiveScene);
+            Assert.Equal(Assert.Single(Application.OpenedUrls), run.Find("/Canvas/AddressNotice/Panel/Address/Text").GetComponent<Fusegrid.Platform.Text>()!.text);
+            run.Tap("/Canvas/AddressNotice/Panel/ButtonOK");
+            run.Host.RunFrame();
+        }
         Assert.Equal("StageSelect", run.ActiveScene);
         Assert.Equal(rate, run.com.saveAppData.reviewFlag);
         // The choice is in the settings file, not only in memory.

@@ -109,6 +109,106 @@ public sealed class TitleTests
     }
 
     [Fact]
+    public void With_nothing_to_open_the_policy_the_title_shows_its_address_to_copy_and_OK_closes_it()
+    {
+        var clipboard = new KeptClipboard();
+        Application.clipboard = clipboard;
+        try
+        {
+            using var run = new MetaSceneRun(Title);
+            GameObject notice = run.Find("/Canvas").transform.Find(AddressNotice.ObjectName)!.gameObject;
+            Assert.False(notice.activeSelf);
+
+            run.Tap("/Canvas/TitleScreen/ButtonPrivacyPolicy");
+
+            string address = Assert.Single(Application.OpenedUrls);
+            Assert.True(notice.activeInHierarchy);
+            Assert.Equal(run.com.GetText("AddressNotOpened"), run.Find("/Canvas/AddressNotice/Panel/Text").GetComponent<Fusegrid.Platform.Text>()!.text);
+            Assert.Equal(address, run.Find("/Canvas/AddressNotice/Panel/Address/Text").GetComponent<Fusegrid.Platform.Text>()!.text);
+
+            run.Tap("/Canvas/AddressNotice/Panel/ButtonCopy");
+            Assert.Equal(address, clipboard.Text);
+            run.Tap("/Canvas/AddressNotice/Panel/ButtonOK");
+            Assert.False(notice.activeSelf);
+            Assert.True(run.Find("/Canvas/TitleScreen").activeSelf);
+        }
+        finally
+        {
+            Application.clipboard = null;
+        }
+    }
+
+    [Fact]
+    public void The_credits_scroll_to_their_last_line_and_the_bar_beside_them_follows()
+    {
+        using var run = new MetaSceneRun(Title);
+        // The desktop finds its fonts' notices while the title is already up.
+        ThirdPartyNotices.Add(new ThirdPartyNotice("Late Sans", "2.0", "Copyright (c) Late Foundry", "Late Licence", "/usr/share/doc/late/copyright"));
+        try
+        {
+            run.Tap("/Canvas/TitleScreen/ButtonCopyright");
+            ReadsToItsLastLine(run);
+        }
+        finally
+        {
+            ThirdPartyNotices.Clear();
+        }
+    }
+
+    private static void ReadsToItsLastLine(MetaSceneRun run)
+    {
+        Assert.Contains("Late Sans 2.0", run.Find("/Canvas/CopyrightScreen/Panel/Scroll/Content/Text").GetComponent<Fusegrid.Platform.Text>()!.text, StringComparison.Ordinal);
+        run.Host.RunFrames(2);
+        Rect view = ((RectTransform)run.Find("/Canvas/CopyrightScreen/Panel/Scroll").transform).ScreenRect();
+        RectTransform handle = (RectTransform)run.Find("/Canvas/CopyrightScreen/Panel/Scrollbar/Sliding Area/Handle").transform;
+        Assert.True(run.Find("/Canvas/CopyrightScreen/Panel/Scrollbar").activeInHierarchy);
+        Rect handleAtTop = handle.ScreenRect();
+        Assert.True(handleAtTop.height < view.height - 10f, "the handle fills the bar: " + handleAtTop.height);
+        Assert.True(LastLineBottom(run) < view.yMin, "the credits fit the page, so nothing is tested");
+
+        // The wheel, a notch a frame, as far as it goes.
+        run.Host.Script!.MoveMouse(view.center);
+        for (int i = 0; i < 400 && run.Find("/Canvas/CopyrightScreen/Panel/Scroll").GetComponent<ScrollRect>()!.verticalNormalizedPosition > 0.0001f; i++)
+        {
+            run.Host.Script.Scroll(-1f);
+            run.Host.RunFrame();
+        }
+        run.Host.RunFrame();
+
+        float bottom = LastLineBottom(run);
+        Assert.InRange(bottom, view.yMin - 0.5f, view.yMax);
+        Rect handleAtEnd = handle.ScreenRect();
+        Assert.True(handleAtEnd.yMin < handleAtTop.yMin - 50f, "handle from " + handleAtTop.yMin + " to " + handleAtEnd.yMin);
+        Rect area = ((RectTransform)handle.parent!).ScreenRect();
+        Assert.Equal(area.yMin, handleAtEnd.yMin, 1);
+    }
+
+    /// <summary>The screen height of the foot of the credits' last written line.</summary>
+    private static float LastLineBottom(MetaSceneRun run)
+    {
+        Fusegrid.Platform.Text body = run.Find("/Canvas/CopyrightScreen/Panel/Scroll/Content/Text").GetComponent<Fusegrid.Platform.Text>()!;
+        TextLayout layout = body.layout;
+        ReadOnlySpan<char> plain = layout.plainText;
+        int last = plain.Length - 1;
+        while (last > 0 && char.IsWhiteSpace(plain[last]))
+        {
+            last--;
+        }
+        (float top, float height) = layout.GetLine(layout.GetChar(last).line);
+        var rt = (RectTransform)body.transform;
+        Rect screen = rt.ScreenRect();
+        float scale = screen.height / rt.rect.height;
+        return screen.yMin + ((top - height) * scale);
+    }
+
+    private sealed class KeptClipboard : IClipboard
+    {
+        public string? Text { get; private set; }
+
+        public void SetText(string text) => Text = text;
+    }
+
+    [Fact]
     public void Quit_ends_the_app()
     {
         using var run = new MetaSceneRun(Title);

@@ -70,6 +70,16 @@ public sealed class ServicesTests : IDisposable
     }
 
     [Theory]
+    [InlineData("https://example.org/privacy", AddressOpening.NoOpener)]
+    [InlineData("javascript:alert(1)", AddressOpening.Refused)]
+    public void WithNoBrowserAnAcceptedAddressIsReportedUnopened(string url, AddressOpening expected)
+    {
+        Application.LaunchBrowser = false;
+        Application.OpenedUrls.Clear();
+        Assert.Equal(expected, Application.OpenAddress(url));
+    }
+
+    [Theory]
     [InlineData("ja_JP.UTF-8", SystemLanguage.Japanese)]
     [InlineData("en_GB.UTF-8", SystemLanguage.English)]
     [InlineData("C", SystemLanguage.English)]
