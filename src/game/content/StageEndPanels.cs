@@ -67,11 +67,11 @@ internal static class StageEndPanels
         StageUi.Picture(challenge.transform, "Medal", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(38f, 38f), Art.Get("SpriteAtlasUI", "MedalFull")).raycastTarget = false;
         StageUi.TextAt(challenge.transform, "Text", new Vector2(0f, 0.5f), new Vector2(324f, 0f), new Vector2(552f, 38f), string.Empty, 22, TextAnchor.MiddleLeft, ChallengeMetInk);
 
-        GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -180f), new Vector2(240f, 60f), "Button", "IconRetry", 24);
+        GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -208f), new Vector2(240f, 60f), "Button", "IconRetry", 24);
         StageUi.SetCaption(retry, Caption("Retry"));
         StageUi.OnClick(retry, StageRetry.Retry);
-        ReplayScreens.AddWatchButton(body.transform, new Vector2(-250f, -180f), new Vector2(220f, 60f));
-        StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -250f), new Vector2(700f, 32f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
+        ReplayScreens.AddWatchButton(body.transform, new Vector2(-250f, -208f), new Vector2(220f, 60f));
+        StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -270f), new Vector2(700f, 32f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
         clear.SetActive(false);
     }
 
