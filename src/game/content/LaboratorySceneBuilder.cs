@@ -66,6 +66,7 @@ public static class LaboratorySceneBuilder
         scene.starText = StarCounter(canvas);
         scene.scrollView = CardList(canvas);
         BuildButtons(canvas, scene);
+        BuildConfirm(canvas, scene);
         BuildDialog(canvas, scene);
 
         // The scene entry sets up the standard towers on a fresh record, so a tower bought here joins them.
@@ -183,6 +184,28 @@ public static class LaboratorySceneBuilder
         StageUi.SetCaption(buy, Caption("Buy"));
         StageUi.OnClick(buy, scene.OnClickBuy);
         scene.buyButton = buy.GetComponent<Button>();
+    }
+
+    /// <summary>The question before a purchase: what it does, what it costs, Buy and Cancel.</summary>
+    private static void BuildConfirm(Transform canvas, LaboratoryScene scene)
+    {
+        GameObject dialog = StageUi.Node(canvas, "DialogConfirm", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280f, 720f));
+        StageUi.Rt(dialog).Stretch();
+        // The shade takes every press, so the list behind cannot move while the question stands.
+        dialog.AddComponent<Image>().color = new Color(0.03f, 0.04f, 0.08f, 0.7f);
+        Image panel = StageUi.Picture(dialog.transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 380f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true);
+        Image header = StageUi.Picture(panel.transform, "Header", new Vector2(0.5f, 1f), new Vector2(0f, 0f), new Vector2(360f, 76f), Art.Get("SpriteAtlasUI", "PanelHeader"), sliced: true);
+        header.raycastTarget = false;
+        StageUi.Label(header.transform, "Text", Caption("LaboAskTitle"), 32, TextAnchor.MiddleCenter, Color.white);
+        scene.confirmText = StageUi.TextAt(panel.transform, "ConfirmText", new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(640f, 180f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
+        GameObject cancel = StageUi.CaptionButton(panel.transform, "ButtonCancel", new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(240f, 84f), "Button", "IconClose", 30);
+        StageUi.SetCaption(cancel, Caption("Cancel"));
+        StageUi.OnClick(cancel, scene.OnClickCancelBuy);
+        GameObject buy = StageUi.CaptionButton(panel.transform, "ButtonBuy", new Vector2(0.5f, 0f), new Vector2(150f, 70f), new Vector2(240f, 84f), "ButtonGreen", "IconStar", 30);
+        StageUi.SetCaption(buy, Caption("Buy"));
+        StageUi.OnClick(buy, scene.OnClickConfirmBuy);
+        scene.dialogConfirm = dialog;
+        dialog.SetActive(false);
     }
 
     private static void BuildDialog(Transform canvas, LaboratoryScene scene)

@@ -6,13 +6,12 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The canvas "/CanvasStageClear" with its two end panels, each on a backing panel: the clear
-/// panel with five star slots, the reasons as a list with ticks, the challenge's outcome, Retry and a line saying how to
-/// go on; the game-over panel with hint, OK, Retry and the same line.
+/// panel with five star slots, the five stars as a list (a tick for each earned, the way to earn each missed), the
+/// challenge's outcome, Retry and a line saying how to go on; the game-over panel with hint, OK, Retry and the same line.
 /// </summary>
 internal static class StageEndPanels
 {
-    /// <summary>Star text lines a clear can have: the clear, no heart lost, money, difficulty.</summary>
-    public const int ReasonRows = 4;
+    private const float RowPitch = 40f;
 
     public static readonly Color ChallengeMetInk = new(0.15f, 0.5f, 0.15f, 1f);
     public static readonly Color ChallengeMissedInk = new(0.45f, 0.4f, 0.38f, 1f);
@@ -37,41 +36,42 @@ internal static class StageEndPanels
         shade.color = new Color(0f, 0f, 0f, 0.45f);
         body.AddComponent<StageClear>();
         StageUi.Picture(body.transform, "Panel", centre, Vector2.Zero, new Vector2(760f, 640f), Art.Get("SpriteAtlasUI", "Panel"), sliced: true).raycastTarget = false;
-        StageUi.TextAt(body.transform, "Text", centre, new Vector2(0f, 240f), new Vector2(700f, 100f), Caption("StageClear"), 64, TextAnchor.MiddleCenter, new Color(0.95f, 0.62f, 0.1f, 1f));
+        StageUi.TextAt(body.transform, "Text", centre, new Vector2(0f, 256f), new Vector2(700f, 100f), Caption("StageClear"), 64, TextAnchor.MiddleCenter, new Color(0.95f, 0.62f, 0.1f, 1f));
 
         // Empty slots under the earned stars, so the row reads as "3 of 5".
-        GameObject slots = StageUi.Node(body.transform, "StarSlots", centre, new Vector2(0f, 130f), new Vector2(560f, 100f));
-        GameObject stars = StageUi.Node(body.transform, "StarImage", centre, new Vector2(0f, 130f), new Vector2(560f, 100f));
+        GameObject slots = StageUi.Node(body.transform, "StarSlots", centre, new Vector2(0f, 164f), new Vector2(560f, 100f));
+        GameObject stars = StageUi.Node(body.transform, "StarImage", centre, new Vector2(0f, 164f), new Vector2(560f, 100f));
         for (int i = 0; i < 5; i++)
         {
-            var at = new Vector2((i - 2) * 108f, 0f);
+            var at = new Vector2((i - 2) * 96f, 0f);
             string n = i.ToString(CultureInfo.InvariantCulture);
-            StageUi.Picture(slots.transform, "Slot" + n, centre, at, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "StarEmpty")).raycastTarget = false;
-            StageUi.Picture(stars.transform, "Star" + n, centre, at, new Vector2(96f, 96f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
+            StageUi.Picture(slots.transform, "Slot" + n, centre, at, new Vector2(84f, 84f), Art.Get("SpriteAtlasUI", "StarEmpty")).raycastTarget = false;
+            StageUi.Picture(stars.transform, "Star" + n, centre, at, new Vector2(84f, 84f), Art.Get("SpriteAtlasUI", "StarFull")).raycastTarget = false;
         }
 
-        GameObject reasons = StageUi.Node(body.transform, "StarText", centre, new Vector2(0f, -40f), new Vector2(600f, ReasonRows * 48f));
+        // Every star has its row, earned or not, so a missed one says how it is earned.
+        GameObject reasons = StageUi.Node(body.transform, "StarText", centre, new Vector2(0f, 10f), new Vector2(640f, StarReasonList.Rows * RowPitch));
         reasons.AddComponent<StarReasonList>();
-        for (int i = 0; i < ReasonRows; i++)
+        for (int i = 0; i < StarReasonList.Rows; i++)
         {
-            Image row = StageUi.Picture(reasons.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -22f - (i * 48f)), new Vector2(600f, 44f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            Image row = StageUi.Picture(reasons.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, -19f - (i * RowPitch)), new Vector2(640f, 37f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             row.raycastTarget = false;
-            StageUi.TextAt(row.transform, "Text", new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(470f, 40f), string.Empty, 22, TextAnchor.MiddleLeft, StageUi.Ink);
-            StageUi.Picture(row.transform, "Tick0", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
-            StageUi.Picture(row.transform, "Tick1", new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(34f, 34f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
+            StageUi.Picture(row.transform, "Tick", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(30f, 30f), Art.Get("SpriteAtlasUI", "IconCheck")).raycastTarget = false;
+            StageUi.Picture(row.transform, "Missing", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(30f, 30f), Art.Get("SpriteAtlasUI", "StarSmallEmpty")).raycastTarget = false;
+            StageUi.TextAt(row.transform, "Text", new Vector2(0f, 0.5f), new Vector2(340f, 0f), new Vector2(580f, 36f), string.Empty, 20, TextAnchor.MiddleLeft, StageUi.Ink);
         }
 
         // The challenge's outcome under the reasons: a gold medal when it was kept, an outline when not.
-        GameObject challenge = StageUi.Node(body.transform, "ChallengeLine", centre, new Vector2(0f, -158f), new Vector2(600f, 38f));
+        GameObject challenge = StageUi.Node(body.transform, "ChallengeLine", centre, new Vector2(0f, -115f), new Vector2(600f, 38f));
         StageUi.Picture(challenge.transform, "MedalSlot", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(38f, 38f), Art.Get("SpriteAtlasUI", "MedalEmpty")).raycastTarget = false;
         StageUi.Picture(challenge.transform, "Medal", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(38f, 38f), Art.Get("SpriteAtlasUI", "MedalFull")).raycastTarget = false;
         StageUi.TextAt(challenge.transform, "Text", new Vector2(0f, 0.5f), new Vector2(324f, 0f), new Vector2(552f, 38f), string.Empty, 22, TextAnchor.MiddleLeft, ChallengeMetInk);
 
-        GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -212f), new Vector2(240f, 66f), "Button", "IconRetry", 24);
+        GameObject retry = StageUi.CaptionButton(body.transform, "ButtonRetry", centre, new Vector2(0f, -208f), new Vector2(240f, 60f), "Button", "IconRetry", 24);
         StageUi.SetCaption(retry, Caption("Retry"));
         StageUi.OnClick(retry, StageRetry.Retry);
-        ReplayScreens.AddWatchButton(body.transform, new Vector2(-250f, -212f), new Vector2(220f, 66f));
-        StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -276f), new Vector2(700f, 36f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
+        ReplayScreens.AddWatchButton(body.transform, new Vector2(-250f, -208f), new Vector2(220f, 60f));
+        StageUi.TextAt(body.transform, "ContinueText", centre, new Vector2(0f, -270f), new Vector2(700f, 32f), Caption("ClickToContinue"), 22, TextAnchor.MiddleCenter, StageUi.Ink);
         clear.SetActive(false);
     }
 

@@ -16,8 +16,8 @@ public static class StageSelectScene
     /// <summary>Canvas units from the left end of the card animation to its right end.</summary>
     public const float CardSweep = 1120f;
 
-    /// <summary>Tall enough for the name, the new idea and the challenge between the picture and the stars.</summary>
-    public static readonly Vector2 CardSize = new(300f, 420f);
+    /// <summary>Tall enough for the name, the new idea, the challenge and the best result between the picture and the stars.</summary>
+    public static readonly Vector2 CardSize = new(300f, 490f);
 
     /// <summary>The smallest card text: 12 pixels in an 800x600 window, where a canvas unit is 0.625 pixels.</summary>
     private const int CardLineSize = 20;
@@ -159,9 +159,11 @@ public static class StageSelectScene
         cell.lockIcon = padlock.gameObject;
 
         var bottom = new Vector2(0.5f, 0f);
-        cell.message = StageUi.TextAt(card.transform, "Message", bottom, new Vector2(0f, 212f), new Vector2(276f, 56f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
-        cell.ideaText = StageUi.TextAt(card.transform, "IdeaText", bottom, new Vector2(0f, 147f), new Vector2(276f, 72f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, IdeaInk);
-        cell.challengeText = StageUi.TextAt(card.transform, "ChallengeText", bottom, new Vector2(0f, 85f), new Vector2(276f, 48f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, ChallengeInk);
+        cell.message = StageUi.TextAt(card.transform, "Message", bottom, new Vector2(0f, 277f), new Vector2(276f, 56f), string.Empty, 24, TextAnchor.MiddleCenter, StageUi.Ink);
+        cell.ideaText = StageUi.TextAt(card.transform, "IdeaText", bottom, new Vector2(0f, 212f), new Vector2(276f, 72f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, IdeaInk);
+        cell.challengeText = StageUi.TextAt(card.transform, "ChallengeText", bottom, new Vector2(0f, 150f), new Vector2(276f, 48f), string.Empty, CardLineSize, TextAnchor.MiddleCenter, ChallengeInk);
+        // Over the stars: the best result and what the missing stars take.
+        cell.recordText = StageUi.TextAt(card.transform, "RecordText", bottom, new Vector2(0f, 92f), new Vector2(284f, 62f), string.Empty, 17, TextAnchor.MiddleCenter, StageUi.Ink);
 
         // The stars step left to leave the medal its place at the end of the row.
         for (int k = 0; k < cell.starImage.Length; k++)

@@ -22,6 +22,7 @@ public sealed partial class CommonData
         {
             clear.starpoint = starpoint;
             clear.starDetailText = starDetailText;
+            clear.stars = StarsNow();
             string challenge = StageChallenge.Describe(this, stageConfig);
             clear.challengeMet = challenge.Length > 0 && RunMetChallenge();
             clear.challengeText = challenge.Length == 0

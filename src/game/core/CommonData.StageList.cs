@@ -175,6 +175,19 @@ public sealed partial class CommonData
         saveData.challengeStageList = ids;
     }
 
+    /// <summary>The stars the run on the current stage earns as it stands.</summary>
+    public ClearStars StarsNow()
+    {
+        StageListData? row = GetStageListData(saveData.stageId);
+        return new ClearStars(
+            HeartKept: heart == stageConfig.Heart,
+            MoneyKnown: row is not null,
+            StarMoney: row?.starMoney ?? 0,
+            MoneyKept: row is not null && money >= row.starMoney,
+            Mode: (GameMode)saveData.gameMode,
+            Tutorial: IsTutorialStage(saveData.stageId));
+    }
+
     /// <summary>
     /// Records the clear of the running stage: works out its stars (1 to 5) and the lines that
     /// explain them, improves the stage's clear record, pays the stars, marks a challenge met
@@ -183,43 +196,31 @@ public sealed partial class CommonData
     public void SaveStageClear(out int _starpoint, out string _starDetailText)
     {
         int stageId = saveData.stageId;
-        int stars = 1;
+        ClearStars earned = StarsNow();
+        int stars = earned.Count;
         var lines = new List<string>(4) { GetText("StarStageClear") };
 
-        if (heart == stageConfig.Heart)
+        if (earned.HeartKept)
         {
-            stars = 2;
             lines.Add(GetText("StarEnemyZero"));
         }
 
-        StageListData? row = GetStageListData(stageId);
-        if (row is null)
+        if (!earned.MoneyKnown)
         {
             // Without its catalogue row there is no money target: the clear still counts.
             Log.Error("Not found stage in " + StageListResource + " : " + stageId.ToString(CultureInfo.InvariantCulture));
         }
-        else if (money < row.starMoney)
-        {
-            lines.Add(TextFormat.Apply(GetText("StarMoneyFailed"), row.starMoney));
-        }
         else
         {
-            stars += 1;
-            lines.Add(TextFormat.Apply(GetText("StarMoneySuccess"), row.starMoney));
+            lines.Add(TextFormat.Apply(GetText(earned.MoneyKept ? "StarMoneySuccess" : "StarMoneyFailed"), earned.StarMoney));
         }
 
-        if (IsTutorialStage(stageId))
+        if (!earned.Tutorial && earned.Mode == GameMode.Normal)
         {
-            stars += 2;
-        }
-        else if (saveData.gameMode == (int)GameMode.Normal)
-        {
-            stars += 1;
             lines.Add(GetText("StarDifficultyNormal"));
         }
-        else if (saveData.gameMode == (int)GameMode.Hard)
+        else if (!earned.Tutorial && earned.Mode == GameMode.Hard)
         {
-            stars += 2;
             lines.Add(GetText("StarDifficultyHard"));
         }
 

@@ -18,4 +18,7 @@ public sealed class Example04CellDto
 
     /// <summary>The "Challenge:" line; empty for a stage without a challenge.</summary>
     public string challenge = string.Empty;
+
+    /// <summary>The best result and what the missing stars take; empty for a tutorial.</summary>
+    public string record = string.Empty;
 }

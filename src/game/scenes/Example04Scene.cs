@@ -99,6 +99,7 @@ public sealed class Example04Scene : Behaviour
                 stageImage = stageImageAtlas?.GetSprite("Stage" + row.stageId.ToString(CultureInfo.InvariantCulture)),
                 idea = StageCardLines.Idea(com, row.stageId),
                 challenge = StageCardLines.Challenge(com, row.stageId),
+                record = StageCardLines.Record(com, row),
             });
         }
 

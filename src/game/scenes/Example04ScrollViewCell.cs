@@ -5,7 +5,7 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// One stage card: picture, name (or the locked notice), the stage's new idea and challenge, the
-/// stars earned and the challenge's medal. Where it stands
+/// best result with what its missing stars take, the stars earned and the challenge's medal. Where it stands
 /// and how big and bright it looks come from its "scroll" animation, frozen at the card's
 /// scroll position.
 /// </summary>
@@ -26,6 +26,9 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
     /// <summary>The lines of the stage's new idea and of its challenge.</summary>
     public Text? ideaText;
     public Text? challengeText;
+
+    /// <summary>The best result on the stage and what its missing stars take.</summary>
+    public Text? recordText;
 
     /// <summary>Beside the stars: the challenge's outline, and the gold medal over it once met.</summary>
     public GameObject? challengeSlot;
@@ -128,6 +131,10 @@ public sealed class Example04ScrollViewCell : SnapScrollViewCell<Example04CellDt
         if (challengeText is not null)
         {
             challengeText.text = itemData.unlock ? itemData.challenge : string.Empty;
+        }
+        if (recordText is not null)
+        {
+            recordText.text = itemData.unlock ? itemData.record : string.Empty;
         }
         bool hasChallenge = itemData.unlock && itemData.challenge.Length > 0;
         challengeSlot?.SetActive(hasChallenge);

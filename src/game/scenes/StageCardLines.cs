@@ -4,9 +4,9 @@ using Fusegrid.Platform;
 namespace Fusegrid.Game;
 
 /// <summary>
-/// The two lines a regular stage's card adds under its name: the new idea the stage brings
-/// ("New: ...") and its optional challenge ("Challenge: ..."). Made once when the stage select
-/// opens, so scrolling the cards builds no text.
+/// The lines a regular stage's card adds under its name: the new idea the stage brings
+/// ("New: ..."), its optional challenge ("Challenge: ...") and the best result with what the
+/// missing stars take. Made once when the stage select opens, so scrolling the cards builds no text.
 /// </summary>
 public static class StageCardLines
 {
@@ -26,6 +26,31 @@ public static class StageCardLines
         }
         string challenge = StageChallenge.Describe(com, config);
         return challenge.Length == 0 ? string.Empty : TextFormat.Apply(com.GetText("CardChallenge"), challenge);
+    }
+
+    /// <summary>
+    /// The best result and, below 5 stars, what one run needs for all five. The record keeps the most
+    /// stars and the hardest mode, not which stars a run missed, so the line names the whole way.
+    /// </summary>
+    public static string Record(CommonData com, StageListData row)
+    {
+        if (com.IsTutorialStage(row.stageId))
+        {
+            return string.Empty;
+        }
+        ClearStageData? best = com.GetClearStageData(row.stageId);
+        string way = TextFormat.Apply(com.GetText("CardAllStars"), row.starMoney);
+        if (best is null)
+        {
+            return com.GetText("CardNotCleared") + "\n" + way;
+        }
+        string result = TextFormat.Apply(com.GetText("CardBest"), Math.Clamp(best.star, 0, 5)) + " " + com.GetText(best.gameModeMax switch
+        {
+            >= (int)GameMode.Hard => "CardBestHard",
+            (int)GameMode.Normal => "CardBestNormal",
+            _ => "CardBestEasy",
+        });
+        return best.star >= 5 ? result + "\n" + com.GetText("CardAllEarned") : result + "\n" + way;
     }
 
     private static StageConfigData? Config(int stageId)

@@ -8,6 +8,9 @@ public sealed class StageClear : StageButtonBase
 {
     public int starpoint;
     public string starDetailText = string.Empty;
+
+    /// <summary>Each of the five stars, earned or not, for the list under the star row.</summary>
+    public ClearStars stars;
     public Transform? text;
     public float scale;
     public Vector3 orgscale;
@@ -44,7 +47,7 @@ public sealed class StageClear : StageButtonBase
             StarReasonList? list = starText.GetComponent<StarReasonList>();
             if (list is not null)
             {
-                list.starDetailText = starDetailText;
+                list.stars = this.stars;
             }
         }
         challengeLine = transform.Find("ChallengeLine")?.gameObject;

@@ -1,60 +1,43 @@
-using System.Globalization;
 using Fusegrid.Platform;
 
 namespace Fusegrid.Game;
 
 /// <summary>
-/// The clear panel's reasons for its stars as a list: one row per line of the star text, with
-/// a tick for each star that line earned (none for a missed money target, two for Hard).
-/// Rows are the children of this object, each with a "Text" and tick images "Tick0", "Tick1".
+/// The clear panel's five stars as a list, earned or not: one row per star with a tick when the
+/// run earned it, and an empty star and the way to earn it when it did not. Rows are the
+/// children of this object, each with a "Text", a tick "Tick" and an empty star "Missing".
 /// </summary>
 public sealed class StarReasonList : Behaviour
 {
-    public string starDetailText = string.Empty;
+    public const int Rows = 5;
+
+    public static readonly Color MissingInk = new(0.45f, 0.4f, 0.38f, 1f);
+
+    public ClearStars stars;
 
     protected override void OnEnable() => Fill();
 
     public void Fill()
     {
-        string[] lines = starDetailText.Length == 0 ? Array.Empty<string>() : starDetailText.Split('\n');
+        CommonData com = CommonData.GetInstance();
         for (int i = 0; i < transform.childCount; i++)
         {
             Transform row = transform.GetChild(i);
-            bool used = i < lines.Length;
+            bool used = i < Rows;
             row.gameObject.SetActive(used);
             if (!used)
             {
                 continue;
             }
+            bool earned = stars.Earned(i);
             Text? text = row.Find("Text")?.GetComponent<Text>();
             if (text is not null)
             {
-                text.text = lines[i];
+                text.text = stars.Line(com, i);
+                text.color = earned ? StageUi.Ink : MissingInk;
             }
-            int ticks = StarsOf(lines[i]);
-            row.Find("Tick0")?.gameObject.SetActive(ticks >= 1);
-            row.Find("Tick1")?.gameObject.SetActive(ticks >= 2);
+            row.Find("Tick")?.gameObject.SetActive(earned);
+            row.Find("Missing")?.gameObject.SetActive(!earned);
         }
-    }
-
-    /// <summary>Stars a line of the star text stands for.</summary>
-    public static int StarsOf(string line)
-    {
-        CommonData com = CommonData.GetInstance();
-        if (line == com.GetText("StarDifficultyHard"))
-        {
-            return 2;
-        }
-        StageListData? row = com.GetStageListData(com.saveData.stageId);
-        if (row is not null)
-        {
-            // Made as the clear itself makes it, a damaged text included.
-            string failed = TextFormat.Apply(com.GetText("StarMoneyFailed"), row.starMoney);
-            if (line == failed)
-            {
-                return 0;
-            }
-        }
-        return 1;
     }
 }

@@ -48,7 +48,7 @@ public sealed class EndPanelTests : IDisposable
             if (row.gameObject.activeSelf)
             {
                 Assert.NotEqual(string.Empty, row.Find("Text")!.GetComponent<Platform.Text>()!.text);
-                ticks += (row.Find("Tick0")!.gameObject.activeSelf ? 1 : 0) + (row.Find("Tick1")!.gameObject.activeSelf ? 1 : 0);
+                ticks += row.Find("Tick")!.gameObject.activeSelf ? 1 : 0;
             }
         }
         Assert.Equal(clear.starpoint, ticks);
@@ -57,13 +57,15 @@ public sealed class EndPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Stage cleared", 1)]
-    [InlineData("Cleared on Hard", 2)]
-    [InlineData("Kept less than 300 money", 0)]
-    public void EachReasonCountsTheStarsItEarned(string line, int stars)
+    [InlineData(GameMode.Easy, false, false, 1)]
+    [InlineData(GameMode.Normal, true, false, 3)]
+    [InlineData(GameMode.Hard, false, true, 4)]
+    [InlineData(GameMode.Hard, true, true, 5)]
+    public void EachRowCountsTheStarItEarned(GameMode mode, bool heartKept, bool moneyKept, int stars)
     {
-        Com.GetStageListData(Com.saveData.stageId)!.starMoney = 300;
-        Assert.Equal(stars, StarReasonList.StarsOf(line));
+        var earned = new ClearStars(heartKept, MoneyKnown: true, StarMoney: 300, moneyKept, mode, Tutorial: false);
+        Assert.Equal(stars, earned.Count);
+        Assert.Equal(stars, Enumerable.Range(0, StarReasonList.Rows).Count(earned.Earned));
     }
 
     [Fact]

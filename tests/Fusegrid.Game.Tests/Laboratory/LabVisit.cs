@@ -92,8 +92,20 @@ internal sealed class LabVisit : IDisposable
         Assert.Equal(itemName, SelectedCard.itemName);
     }
 
-    /// <summary>A press where the buy button stands, shown or not.</summary>
-    public void Buy() => Tap(((RectTransform)Scene.buyButton!.transform).ScreenRect().center);
+    public bool AskShown => Scene.dialogConfirm!.activeInHierarchy;
+
+    /// <summary>A press where the buy button stands, shown or not: an offer bought asks first.</summary>
+    public void Ask() => Tap(((RectTransform)Scene.buyButton!.transform).ScreenRect().center);
+
+    /// <summary>A press on the buy button and, when it asks, a yes.</summary>
+    public void Buy()
+    {
+        Ask();
+        if (AskShown)
+        {
+            Tap("/Canvas/DialogConfirm/Panel/ButtonBuy");
+        }
+    }
 
     /// <summary>Confirms the result dialog; the laboratory loads again.</summary>
     public void Ok()

@@ -30,6 +30,7 @@ public sealed class LaboratoryRoundTripTests : IDisposable
         visit.Host.RunFrames(30);
         Assert.Equal(LaboratoryScene.SceneName, visit.ActiveScene);
         visit.Tap("/Canvas/BuyButton");
+        visit.Tap("/Canvas/DialogConfirm/Panel/ButtonBuy");
         visit.Tap("/Canvas/DialogResult/Panel/ButtonOK");
         visit.Host.RunFrames(30);
         Assert.Equal(LaboratoryScene.SceneName, visit.ActiveScene);

@@ -39,7 +39,30 @@ public sealed class LaboCellStageUnlock : LaboratoryCellDto
         {
             return;
         }
-        List<StageListData> stages = com.stageList!;
+        StageListData? skipped = SkippedStage();
+        if (skipped is not null)
+        {
+            com.saveData.clearStageList ??= new List<ClearStageData>();
+            com.saveData.clearStageList.Add(new ClearStageData { stageId = skipped.stageId, gameModeMax = (int)GameMode.Easy, star = 1 });
+        }
+        SetInfo();
+    }
+
+    /// <summary>The skip is a clear with one star: the question names the stage and says so.</summary>
+    public override string ConfirmMessage()
+    {
+        StageListData? skipped = IsOpen ? SkippedStage() : null;
+        return skipped is null ? base.ConfirmMessage() : itemName + "\n" + TextFormat.Apply(com.GetText("LaboAskSkip"), skipped.stageName);
+    }
+
+    /// <summary>The stage a skip would enter as cleared: the first after the last one cleared or a tutorial.</summary>
+    public StageListData? SkippedStage()
+    {
+        List<StageListData>? stages = com.stageList;
+        if (stages is null)
+        {
+            return null;
+        }
         HashSet<int> cleared = ClearedIds();
 
         // From the end, back to just after the last stage that is cleared or a tutorial.
@@ -48,13 +71,7 @@ public sealed class LaboCellStageUnlock : LaboratoryCellDto
         {
             k--;
         }
-
-        if (k < stages.Count && !com.IsTutorialStage(stages[k].stageId))
-        {
-            com.saveData.clearStageList ??= new List<ClearStageData>();
-            com.saveData.clearStageList.Add(new ClearStageData { stageId = stages[k].stageId, gameModeMax = (int)GameMode.Easy, star = 1 });
-        }
-        SetInfo();
+        return k < stages.Count && !com.IsTutorialStage(stages[k].stageId) ? stages[k] : null;
     }
 
     private HashSet<int> ClearedIds()

@@ -31,6 +31,9 @@ public class LaboratoryCellDto
     /// <summary>True when the card may be bought at all (what the player can afford is checked by the scene).</summary>
     public bool IsOpen => price != NotForSale && enable;
 
+    /// <summary>What the question before the purchase says the offer does.</summary>
+    public virtual string ConfirmMessage() => itemName + "\n" + TextFormat.Apply(com.GetText("LaboAskGives"), resultMsg);
+
     /// <summary>Applies the purchase to the progress record; each kind of offer has its own.</summary>
     public virtual void Buy()
     {

@@ -5,8 +5,10 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// The laboratory: permanent upgrades for stars, one card per offer in a snapping list. The
-/// buy button shows for an open offer the player can afford; a purchase is saved at once, the
-/// fanfare plays and a dialog says what was bought; its OK reloads the laboratory on the same card.
+/// buy button shows for an open offer the player can afford and first asks, saying what the
+/// purchase does, what it costs and the stars it leaves; only a yes spends. A purchase is saved
+/// at once, the fanfare plays and a dialog says what was bought; its OK reloads the laboratory
+/// on the same card.
 /// </summary>
 public sealed class LaboratoryScene : Behaviour
 {
@@ -29,6 +31,10 @@ public sealed class LaboratoryScene : Behaviour
     public Text? resultText;
     public GameObject? dialogResultEffect;
     public GameObject? laboTitleText;
+
+    /// <summary>The question before stars are spent, and its text.</summary>
+    public GameObject? dialogConfirm;
+    public Text? confirmText;
     public Sprite?[] cardImage = new Sprite?[CardKinds];
     public List<LaboratoryCellDto> cellData = new();
     public LaboratoryScrollViewContext? context;
@@ -105,6 +111,11 @@ public sealed class LaboratoryScene : Behaviour
 
     protected override void Update()
     {
+        if (dialogConfirm is not null && dialogConfirm.activeSelf && Input.GetKeyDown(KeyCode.Escape))
+        {
+            OnClickCancelBuy();
+            return;
+        }
         if (!initIndex || context is null)
         {
             return;
@@ -167,8 +178,10 @@ public sealed class LaboratoryScene : Behaviour
         }
         DrawStars();
         ShowBuyButton();
+        DrawCardInfo();
     }
 
+    /// <summary>Buy asks first: what the offer does, its price and the stars that would be left.</summary>
     public void OnClickBuy()
     {
         LaboratoryCellDto? card = SelectedCard();
@@ -177,6 +190,40 @@ public sealed class LaboratoryScene : Behaviour
             return;
         }
         AudioManager.Current?.PlaySEClickSound();
+        if (dialogConfirm is null)
+        {
+            Purchase(card);
+            return;
+        }
+        if (confirmText is not null)
+        {
+            confirmText.text = card.ConfirmMessage() + "\n" + TextFormat.Apply(com.GetText("LaboAskCost"), card.price) + " " + TextFormat.Apply(com.GetText("LaboAskLeft"), com.saveData.starCount - card.price);
+        }
+        dialogConfirm.SetActive(true);
+    }
+
+    /// <summary>The yes of the question: the stars are spent and the purchase saved.</summary>
+    public void OnClickConfirmBuy()
+    {
+        dialogConfirm?.SetActive(false);
+        LaboratoryCellDto? card = SelectedCard();
+        if (card is null || !CanBuy(card))
+        {
+            return;
+        }
+        AudioManager.Current?.PlaySEClickSound();
+        Purchase(card);
+    }
+
+    /// <summary>Cancel, or Escape: nothing is spent.</summary>
+    public void OnClickCancelBuy()
+    {
+        AudioManager.Current?.PlaySEClickSound();
+        dialogConfirm?.SetActive(false);
+    }
+
+    private void Purchase(LaboratoryCellDto card)
+    {
         com.saveData.starCount -= card.price;
         card.Buy();
         SaveUtil.Save(0, com.saveData);
@@ -219,6 +266,32 @@ public sealed class LaboratoryScene : Behaviour
         if (buyButton is not null && buyButton.gameObject.activeSelf != show)
         {
             buyButton.gameObject.SetActive(show);
+        }
+    }
+
+    /// <summary>The line under the list: what a veiled card's label means, or the stars a dear one lacks.</summary>
+    private void DrawCardInfo()
+    {
+        if (selectedItemInfo is null)
+        {
+            return;
+        }
+        LaboratoryCellDto? card = SelectedCard();
+        if (card is null)
+        {
+            selectedItemInfo.text = string.Empty;
+        }
+        else if (!card.IsOpen)
+        {
+            selectedItemInfo.text = com.GetText(card is LaboCellStageUnlock ? "LaboClosedInfo" : "LaboOwnedInfo");
+        }
+        else if (com.saveData.starCount < card.price)
+        {
+            selectedItemInfo.text = TextFormat.Apply(com.GetText("LaboNeedStars"), card.price - com.saveData.starCount);
+        }
+        else
+        {
+            selectedItemInfo.text = string.Empty;
         }
     }
 
