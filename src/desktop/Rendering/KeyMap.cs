@@ -48,6 +48,10 @@ internal static class KeyMap
         {
             list.Add((KeyCode.F1 + i, 290 + i));
         }
+        for (int i = 0; i < 9; i++)
+        {
+            list.Add((KeyCode.Keypad1 + i, 321 + i));
+        }
         return list.ToArray();
     }
 

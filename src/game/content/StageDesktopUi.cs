@@ -109,12 +109,16 @@ internal static class StageDesktopUi
     private static void PanelTooltips(Transform hide)
     {
         Transform build = hide.Find("TowerBuildPlaceUI")!;
+        int cards = 0;
         for (int i = 0; i < build.childCount; i++)
         {
             ButtonTowerBuild? card = build.GetChild(i).GetComponent<ButtonTowerBuild>();
             if (card is not null)
             {
-                Tip(card.gameObject, () => card.towerData is { } d ? (RuntimeHelpers.GetHashCode(d) * 31) + (d.price.Count > 0 ? d.price[0] : 0) : 0, () => BuildTip(card));
+                // The number keys press the first four cards.
+                cards++;
+                string key = cards <= 4 ? " (" + cards.ToString(CultureInfo.InvariantCulture) + ")" : string.Empty;
+                Tip(card.gameObject, () => card.towerData is { } d ? (RuntimeHelpers.GetHashCode(d) * 31) + (d.price.Count > 0 ? d.price[0] : 0) : 0, () => BuildTip(card, key));
             }
         }
         foreach (string panel in new[] { "TowerUI", "BombTowerUI" })
@@ -129,12 +133,12 @@ internal static class StageDesktopUi
         Tip(bomb.Find("ButtonTowerBombAdd")!.gameObject, () => (SelectedTower() as TowerBomb)?.GetBombAddPrice() ?? -1, BombAddTip);
         foreach (string dir in new[] { "UpLeft", "UpRight", "DownLeft", "DownRight" })
         {
-            Tip(bomb.Find("ButtonTowerDir" + dir)!.gameObject, "TipDirection");
+            Tip(bomb.Find("ButtonTowerDir" + dir)!.gameObject, "TipDir" + dir);
         }
         Tip(hide.Find("TowerUI/ButtonTowerLogic")!.gameObject, "TipLogic");
     }
 
-    private static string BuildTip(ButtonTowerBuild card)
+    private static string BuildTip(ButtonTowerBuild card, string key)
     {
         TowerData? data = card.towerData;
         if (data is null)
@@ -143,7 +147,7 @@ internal static class StageDesktopUi
         }
         string effect = Text("Tip" + data.towerId);
         int price = data.price.Count > 0 ? data.price[0] : 0;
-        return data.name + "\n" + effect + "\n" + Format("TipPrice", price);
+        return data.name + key + "\n" + effect + "\n" + Format("TipPrice", price);
     }
 
     private static string UpgradeTip()
@@ -221,7 +225,7 @@ internal static class StageDesktopUi
         back.gameObject.AddComponent<TowerLevelLabel>().label = label;
     }
 
-    public const int KeyRows = 9;
+    public const int KeyRows = 13;
 
     private static void BuildKeysPage(Transform menu)
     {
@@ -229,7 +233,7 @@ internal static class StageDesktopUi
         GameObject keys = StageUi.CaptionButton(panel, "ButtonKeys", new Vector2(0.5f, 1f), new Vector2(0f, -120f - (5 * 78f)), new Vector2(360f, 66f), "Button", "IconHint", 24);
         StageUi.SetCaption(keys, Text("Keys"));
 
-        Image page = StageUi.Picture(menu, "KeysPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 640f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
+        Image page = StageUi.Picture(menu, "KeysPage", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 700f), Art.Get("SpriteAtlasUI", "PanelDark"), sliced: true);
         Text title = StageUi.Label(page.transform, "Title", Text("Keys"), 32, TextAnchor.UpperCenter, Color.white);
         StageUi.Rt(title.gameObject).offsetMax = new Vector2(-10f, -22f);
         for (int i = 0; i < KeyRows; i++)
@@ -238,13 +242,13 @@ internal static class StageDesktopUi
             int bar = row.IndexOf('|', StringComparison.Ordinal);
             string key = bar < 0 ? row : row[..bar];
             string does = bar < 0 ? string.Empty : row[(bar + 1)..];
-            float y = -100f - (i * 46f);
-            Image slot = StageUi.Picture(page.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(760f, 42f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
+            float y = -92f - (i * 40f);
+            Image slot = StageUi.Picture(page.transform, "Row" + i.ToString(CultureInfo.InvariantCulture), new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(800f, 38f), Art.Get("SpriteAtlasUI", "PanelSlot"), sliced: true);
             slot.raycastTarget = false;
-            StageUi.TextAt(slot.transform, "Key", new Vector2(0f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 40f), key, 20, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.35f, 1f));
-            StageUi.TextAt(slot.transform, "Does", new Vector2(0f, 0.5f), new Vector2(480f, 0f), new Vector2(530f, 40f), does, 20, TextAnchor.MiddleLeft, Color.white);
+            StageUi.TextAt(slot.transform, "Key", new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(240f, 38f), key, 20, TextAnchor.MiddleCenter, new Color(1f, 0.88f, 0.35f, 1f));
+            StageUi.TextAt(slot.transform, "Does", new Vector2(0f, 0.5f), new Vector2(525f, 0f), new Vector2(530f, 38f), does, 20, TextAnchor.MiddleLeft, Color.white);
         }
-        GameObject back = StageUi.CaptionButton(page.transform, "ButtonBack", new Vector2(0.5f, 0f), new Vector2(0f, 56f), new Vector2(260f, 66f), "ButtonGreen", "IconBack", 24);
+        GameObject back = StageUi.CaptionButton(page.transform, "ButtonBack", new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(260f, 60f), "ButtonGreen", "IconBack", 24);
         StageUi.SetCaption(back, Text("Back"));
         GameObject pageObject = page.gameObject;
         StageUi.OnClick(back, () =>

@@ -9,13 +9,14 @@ namespace Fusegrid.Game;
 /// sounds and greyed-out states as a click. Sits on the main canvas, which keeps running while
 /// the menu pauses the stage, so Esc and a lost window focus work in the menu too.
 /// </summary>
-public sealed class StageKeys : Behaviour
+public sealed partial class StageKeys : Behaviour
 {
     /// <summary>Keyboard pan speed, in screen heights per second.</summary>
     private const float PanScreensPerSecond = 0.6f;
 
-    private static readonly KeyCode[] HeldKeys = { KeyCode.Space, KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.D, KeyCode.U, KeyCode.S, KeyCode.B };
-    private readonly GameObject?[] _held = new GameObject?[HeldKeys.Length];
+    /// <summary>The controls kept pressed by keys still held, and those keys.</summary>
+    private readonly GameObject?[] _held = new GameObject?[8];
+    private readonly KeyCode[] _heldKeys = new KeyCode[8];
 
     private CommonData _com = null!;
     private GameObject? _play;
@@ -70,39 +71,53 @@ public sealed class StageKeys : Behaviour
         {
             return;
         }
+        // Read before any key acts: a card's press opens the direction panel, and the same
+        // key must not pick a direction in that frame too.
+        bool menu = BuildMenuOpen;
+        bool directions = DirectionsOpen;
         if (Input.GetKeyDown(KeyCode.Space))
         {
-            Hold(0, _com.stageState == StageStateType.Play ? _fast : _play);
+            Hold(KeyCode.Space, _com.stageState == StageStateType.Play ? _fast : _play);
         }
-        if (Input.GetKeyDown(KeyCode.Alpha1))
+        if (!BuildKeys(menu, directions))
         {
-            Hold(1, _play);
-        }
-        if (Input.GetKeyDown(KeyCode.Alpha2) && _com.saveAppData.configHighSpeed == 2)
-        {
-            Hold(2, _fast);
-        }
-        if (Input.GetKeyDown(KeyCode.Alpha3) && _com.saveAppData.configHighSpeed == 3)
-        {
-            Hold(3, _fast);
+            SpeedKeys();
         }
         if (Input.GetKeyDown(KeyCode.D) && DetonatorOwned)
         {
-            Hold(4, _remocon);
+            Hold(KeyCode.D, _remocon);
         }
         if (Input.GetKeyDown(KeyCode.U))
         {
-            Hold(5, PanelButton("ButtonTowerUpgrade"));
+            Hold(KeyCode.U, PanelButton("ButtonTowerUpgrade"));
         }
         if (Input.GetKeyDown(KeyCode.S) && SellOffered)
         {
-            Hold(6, PanelButton("ButtonTowerSell"));
+            Hold(KeyCode.S, PanelButton("ButtonTowerSell"));
         }
         if (Input.GetKeyDown(KeyCode.B))
         {
-            Hold(7, PanelButton("ButtonTowerBombAdd"));
+            Hold(KeyCode.B, PanelButton("ButtonTowerBombAdd"));
         }
-        Pan();
+        // The arrows pick a direction while the panel shows them, so they hold the map still.
+        Pan(ArrowsPan(directions));
+    }
+
+    /// <summary>1, 2 and 3 pick the speed while no build menu or direction panel wants them.</summary>
+    private void SpeedKeys()
+    {
+        if (Input.GetKeyDown(KeyCode.Alpha1))
+        {
+            Hold(KeyCode.Alpha1, _play);
+        }
+        if (Input.GetKeyDown(KeyCode.Alpha2) && _com.saveAppData.configHighSpeed == 2)
+        {
+            Hold(KeyCode.Alpha2, _fast);
+        }
+        if (Input.GetKeyDown(KeyCode.Alpha3) && _com.saveAppData.configHighSpeed == 3)
+        {
+            Hold(KeyCode.Alpha3, _fast);
+        }
     }
 
     /// <summary>The stage runs or waits for its first wave: no menu, no end panel.</summary>
@@ -184,19 +199,42 @@ public sealed class StageKeys : Behaviour
     }
 
     /// <summary>Presses a control and keeps it pressed while the key is held (the pressed look).</summary>
-    private void Hold(int slot, GameObject? control)
+    private void Hold(KeyCode key, GameObject? control)
     {
-        if (UiPress.Down(control))
+        if (!UiPress.Down(control))
         {
-            _held[slot] = control;
+            return;
         }
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (_held[i] is null)
+            {
+                _held[i] = control;
+                _heldKeys[i] = key;
+                return;
+            }
+        }
+        // More keys held than slots: this one shows no pressed look.
+        UiPress.Up(control);
+    }
+
+    private bool IsHolding(KeyCode key)
+    {
+        for (int i = 0; i < _held.Length; i++)
+        {
+            if (_held[i] is not null && _heldKeys[i] == key)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void ReleaseKeys()
     {
-        for (int i = 0; i < HeldKeys.Length; i++)
+        for (int i = 0; i < _held.Length; i++)
         {
-            if (_held[i] is not null && !Input.GetKey(HeldKeys[i]))
+            if (_held[i] is not null && !Input.GetKey(_heldKeys[i]))
             {
                 UiPress.Up(_held[i]);
                 _held[i] = null;
@@ -213,24 +251,24 @@ public sealed class StageKeys : Behaviour
     }
 
     /// <summary>Arrow keys and WASD move the camera; S and D only when they are not selling or detonating.</summary>
-    private void Pan()
+    private void Pan(bool arrows)
     {
         float x = 0f;
         float y = 0f;
-        if (Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A))
+        if ((arrows && Input.GetKey(KeyCode.LeftArrow)) || Input.GetKey(KeyCode.A))
         {
             x -= 1f;
         }
-        if (Input.GetKey(KeyCode.RightArrow) || (Input.GetKey(KeyCode.D) && !DetonatorOwned))
+        if ((arrows && Input.GetKey(KeyCode.RightArrow)) || (Input.GetKey(KeyCode.D) && !DetonatorOwned))
         {
             x += 1f;
         }
         // W opens the wave list.
-        if (Input.GetKey(KeyCode.UpArrow))
+        if (arrows && Input.GetKey(KeyCode.UpArrow))
         {
             y += 1f;
         }
-        if (Input.GetKey(KeyCode.DownArrow) || (Input.GetKey(KeyCode.S) && _held[6] is null && !SellOffered))
+        if ((arrows && Input.GetKey(KeyCode.DownArrow)) || (Input.GetKey(KeyCode.S) && !IsHolding(KeyCode.S) && !SellOffered))
         {
             y -= 1f;
         }

@@ -99,6 +99,34 @@ public sealed class ReplayRunTests
         Assert.True(outcome.ExitCode == 0, outcome.Line);
     }
 
+    [Fact]
+    public void A_run_built_with_tab_and_number_keys_replays_to_the_same_hash()
+    {
+        using var stage = new PlayedStage(104, GameMode.Normal, frameTime: 1f / 30f);
+        ((HeadlessBackend)stage.Host.Backend).BuildDrawing = false;
+        // Tab to a free place, 1 for the bomb tower, 9 to face it up-right; twice.
+        for (int built = 0; built < 2; built++)
+        {
+            for (int i = 0; i < 50 && stage.com.selectedType != SelectedType.TowerBuildPlace; i++)
+            {
+                stage.Host.Key(KeyCode.Tab);
+            }
+            Assert.Equal(SelectedType.TowerBuildPlace, stage.com.selectedType);
+            stage.Host.Key(KeyCode.Alpha1);
+            stage.Host.Key(KeyCode.Alpha9);
+        }
+        Assert.Equal(2, EngineObject.FindObjectsOfType<TowerBomb>().Count(t => t.bombDir == BombDirEnum.BombDirUpRight));
+        stage.Host.Key(KeyCode.Alpha1);
+        var bot = new StageBot(stage);
+        Assert.True(stage.PlayUntilEnd(400f, () => bot.BuildWhatWeCan()));
+
+        ReplayRecord record = ReplayStore.Load(StageRun.Current!.WrittenPath!);
+        Assert.Contains(record.commands, c => c.Kind == StageCommandKind.TapPlace && c.Source == StageCommandSource.Keys);
+        Assert.Contains(record.commands, c => c == new StageCommand(StageCommandKind.Press, StageCommandSource.Keys, Array.IndexOf(StageCommands.Controls, "/CanvasHide/BombTowerUI/ButtonTowerDirUpRight")));
+        ReplayCheck.Outcome outcome = ReplayCheck.Run(record, 1f / 60f, 2);
+        Assert.True(outcome.ExitCode == 0, outcome.Line);
+    }
+
     /// <summary>Every file of the data folder but the replays and the log, by name.</summary>
     private static Dictionary<string, byte[]> SaveFiles(string folder) => Directory.GetFiles(folder)
         .Where(f => !f.EndsWith(".log", StringComparison.Ordinal))
