@@ -3,7 +3,7 @@ using Fusegrid.Platform;
 
 namespace Fusegrid.Game.Tests.Tutorial;
 
-/// <summary>Every finger of both tutorials rests with its tip on the thing the step asks for, and on nothing else.</summary>
+/// <summary>Every finger of both tutorials rests with its tip on the thing the step asks for, its hand over no other button.</summary>
 public sealed class FingerTargetTests
 {
     private const string Play = "/Canvas/ButtonChangeStageState";
@@ -21,22 +21,31 @@ public sealed class FingerTargetTests
         return new Vector2(s.X, s.Y);
     }
 
-    private static void AssertTipOn(TutorialStage t, Rect target, string what)
+    /// <summary>
+    /// The tip on the target and on no other button; the hand may lie over the target's own
+    /// panel (the direction buttons sit close together) but over no button of another.
+    /// </summary>
+    private static void AssertTipOn(TutorialStage t, Rect target, string what, Transform? panel = null)
     {
         t.Frames(1);
         Vector2 tip = Tip(t);
+        Yubi finger = t.CanvasFingerShown ? t.Script.imageYubi! : t.Script.yubi!;
         Assert.True(target.Contains(tip), what + ": tip " + tip + " outside " + target);
         foreach (Button b in EngineObject.FindObjectsOfType<Button>())
         {
             if (b.transform is RectTransform rt && rt.ScreenRect() != target && b.gameObject.activeInHierarchy)
             {
                 Assert.False(rt.ScreenRect().Contains(tip), what + ": tip " + tip + " on " + b.gameObject.name);
+                if (b.transform.parent != panel)
+                {
+                    Assert.False(TutorialStage.FingerCovers(finger, rt.ScreenRect()), what + ": hand over " + b.gameObject.name);
+                }
             }
         }
     }
 
     private static void AssertTipOn(TutorialStage t, string control) =>
-        AssertTipOn(t, TutorialStage.ControlRect(control), control);
+        AssertTipOn(t, TutorialStage.ControlRect(control), control, GameObject.Find(control)!.transform.parent);
 
     [Theory]
     [InlineData(1280, 720)]

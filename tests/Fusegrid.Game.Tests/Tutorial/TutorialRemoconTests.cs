@@ -215,7 +215,7 @@ public sealed class TutorialRemoconTests
         t.Frames(3);
         Rect after = TutorialStage.ControlRect(Play);
         Assert.NotEqual(before, after);
-        Assert.InRange(finger.orgpos.X - after.center.X, -1f, 1f);
+        Assert.InRange(finger.orgpos.X, after.xMin + 1f, after.center.X);
         Assert.InRange(after.yMax - finger.orgpos.Y, 1f, 20f);
         Assert.False(t.FingerCoversDuringSwing(finger, () => TutorialStage.Middle(TutorialStage.ControlRect(Play))));
     }
