@@ -134,7 +134,7 @@ public sealed class TutorialBuildTower : TutorialScript
                 {
                     _buildButton = BombTowerButton(c.TowerBuildPlaceUI!);
                     yubi?.Hide();
-                    PointAtControl(_buildButton, YubiAim.DownLeft);
+                    PointAtControl(_buildButton, YubiAim.Down);
                     ShowMessageBox(false);
                     state = State.s4;
                 }
@@ -158,7 +158,8 @@ public sealed class TutorialBuildTower : TutorialScript
                 {
                     ActivePlayButton(true);
                     yubi?.Hide();
-                    PointAtControl(GameObject.Find("Canvas/ButtonChangeStageState"), YubiAim.Down);
+                    // From the upper left: the undo button for the new tower stands above and to the right.
+                    PointAtControl(GameObject.Find("Canvas/ButtonChangeStageState"), YubiAim.DownRight);
                     ShowMessageBox(true);
                     ShowMessage("5");
                     state = State.s6;

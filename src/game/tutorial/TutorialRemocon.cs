@@ -92,7 +92,7 @@ public sealed class TutorialRemocon : TutorialScript
                 if (c.haveRemocon)
                 {
                     yubi?.Hide();
-                    PointAtControl(GameObject.Find("Canvas/ButtonChangeStageState"), YubiAim.Down);
+                    PointAtControl(GameObject.Find("Canvas/ButtonChangeStageState"), YubiAim.DownRight);
                     TutorialBuildTower.ActivePlayButton(true);
                     ShowMessageBox(true);
                     ShowMessage("3");

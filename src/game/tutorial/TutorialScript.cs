@@ -5,7 +5,7 @@ namespace Fusegrid.Game;
 
 /// <summary>
 /// What both tutorial scripts share: the message box with its wait sign, the two fingers, the
-/// tap on the message, and keeping the canvas finger beside its control however the window
+/// tap on the message, and keeping the canvas finger on its control however the window
 /// is sized. The scripts themselves are the state machines of the two tutorial stages.
 /// </summary>
 public abstract class TutorialScript : Behaviour
@@ -141,7 +141,7 @@ public abstract class TutorialScript : Behaviour
         imageYubi?.Hide();
     }
 
-    /// <summary>The map finger beside a map cell, or beside what stands on it.</summary>
+    /// <summary>The map finger on a map cell, or on what stands on it.</summary>
     protected void PointAtCell(float x, float y)
     {
         if (yubi is null)
@@ -149,11 +149,11 @@ public abstract class TutorialScript : Behaviour
             return;
         }
         YubiPoint.Turn(yubi, YubiAim.DownLeft);
-        Vector2 tip = YubiPoint.BesideCell(x, y);
+        Vector2 tip = YubiPoint.OnCell(x, y);
         yubi.Show(tip.X, tip.Y);
     }
 
-    /// <summary>The canvas finger beside a control, coming from the side of <paramref name="aim"/>.</summary>
+    /// <summary>The canvas finger on a control, coming from the side of <paramref name="aim"/>.</summary>
     protected void PointAtControl(GameObject? control, YubiAim aim)
     {
         if (imageYubi is null || control?.transform is not RectTransform rt)
@@ -164,7 +164,7 @@ public abstract class TutorialScript : Behaviour
         _control = rt;
         _controlAim = aim;
         YubiPoint.Turn(imageYubi, aim);
-        Vector2 tip = TipBeside(rt, aim, out float scale);
+        Vector2 tip = TipOn(rt, aim, out float scale);
         imageYubi.per = YubiPoint.CanvasPer * scale;
         imageYubi.Show(tip.X, tip.Y);
     }
@@ -196,7 +196,7 @@ public abstract class TutorialScript : Behaviour
         return true;
     }
 
-    /// <summary>Keeps the canvas finger's rest point beside its control when the control or the window moves.</summary>
+    /// <summary>Keeps the canvas finger's rest point on its control when the control or the window moves.</summary>
     protected void KeepFingerOnControl()
     {
         if (_control is null || imageYubi is null || !imageYubi.gameObject.activeSelf)
@@ -208,17 +208,17 @@ public abstract class TutorialScript : Behaviour
             // The control went with its panel; a destroyed object compares as none.
             return;
         }
-        Vector2 tip = TipBeside(_control, _controlAim, out float scale);
+        Vector2 tip = TipOn(_control, _controlAim, out float scale);
         imageYubi.per = YubiPoint.CanvasPer * scale;
         imageYubi.ChangeOrgPos(new Vector3(tip.X, tip.Y, 0f));
     }
 
-    private static Vector2 TipBeside(RectTransform control, YubiAim aim, out float scale)
+    private static Vector2 TipOn(RectTransform control, YubiAim aim, out float scale)
     {
         Rect r = control.ScreenRect();
         Canvas? canvas = control.GetComponentInParent<Canvas>();
         scale = canvas?.scaleFactor ?? 1f;
-        return YubiPoint.Beside(r, aim, scale);
+        return YubiPoint.On(r, aim, scale);
     }
 
     /// <summary>Shorthand for a child of a panel of the running stage.</summary>

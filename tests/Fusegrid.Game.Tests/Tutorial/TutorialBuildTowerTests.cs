@@ -40,7 +40,7 @@ public sealed class TutorialBuildTowerTests
         Assert.True(t.MapFingerShown);
         Assert.False(t.CanvasFingerShown);
         Assert.False(t.BoxCovers(TutorialStage.CellRect(px, py)));
-        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.CellRect(px, py)));
+        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.Middle(TutorialStage.CellRect(px, py))));
 
         // Build menu: the finger moves to the bomb tower button, the box goes.
         t.Stage.TapCell(px, py);
@@ -50,14 +50,14 @@ public sealed class TutorialBuildTowerTests
         Assert.False(t.MapFingerShown);
         Assert.True(t.CanvasFingerShown);
         const string card = "/CanvasHide/TowerBuildPlaceUI/ButtonTowerBuild0";
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(card)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(card))));
 
         // Bomb tower panel: the finger moves to the down-left direction.
         t.Stage.Tap(card);
         Assert.True(t.com.BombTowerUI!.activeSelf);
         t.Frames(1);
         string dirDownLeft = "/CanvasHide/BombTowerUI/ButtonTowerDirDownLeft";
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(dirDownLeft)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(dirDownLeft))));
         Assert.Equal(0.5f, PlayButtonTests.PlayImage().color.r);
 
         // The tower stands: the play button wakes and the finger shows it.
@@ -69,7 +69,7 @@ public sealed class TutorialBuildTowerTests
         Assert.Equal(Color.white, PlayButtonTests.PlayImage().color);
         const string play = "/Canvas/ButtonChangeStageState";
         Assert.False(t.BoxCovers(TutorialStage.ControlRect(play)));
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(play)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(play))));
 
         // The waves: the ghost and everything of the script go.
         t.Stage.Tap(play);
@@ -154,7 +154,7 @@ public sealed class TutorialBuildTowerTests
         Assert.True(t.BoxShown);
         Assert.True(t.MapFingerShown);
         Assert.False(t.CanvasFingerShown);
-        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.CellRect(px, py)));
+        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.Middle(TutorialStage.CellRect(px, py))));
         Assert.InRange(script.yubi!.orgpos.X - px, 0f, 1f);
         Assert.InRange(script.yubi!.orgpos.Y - py, 0f, 1f);
 

@@ -43,14 +43,14 @@ public sealed class TutorialRemoconTests
         Assert.True(t.MapFingerShown);
         Rect tower = TutorialStage.WorldRect(0.55f, 0.55f, 1.45f, 1.85f);
         Assert.False(t.BoxCovers(tower));
-        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => tower));
+        Assert.False(t.FingerCoversDuringSwing(script.yubi!, () => TutorialStage.Middle(tower)));
         Assert.All(script.towerBombList, b => Assert.Equal((4, 0f), (b.upgradeCount, b.attackWaitTime)));
 
         t.Stage.TapCell(1, 1);
         Assert.True(t.com.BombTowerUI!.activeSelf);
         t.Frames(1);
         Assert.False(t.BoxShown || t.MapFingerShown);
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(RemoconButton)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(RemoconButton))));
 
         t.Stage.Tap(RemoconButton);
         t.Frames(1);
@@ -58,7 +58,7 @@ public sealed class TutorialRemoconTests
         Assert.Equal(t.Text("TutoRemocon3"), t.Message);
         Assert.True(t.BoxShown);
         Assert.False(t.BoxCovers(TutorialStage.ControlRect(Play)));
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(Play)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(Play))));
 
         t.Stage.Tap(Play);
         Assert.Equal(StageStateType.Play, t.com.stageState);
@@ -66,7 +66,7 @@ public sealed class TutorialRemoconTests
         t.Frames(1);
         Assert.Equal(t.Text("TutoRemocon3B"), t.Message);
         Assert.False(t.BoxCovers(TutorialStage.ControlRect(TutorialGuide.Detonator)));
-        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.ControlRect(TutorialGuide.Detonator)));
+        Assert.False(t.FingerCoversDuringSwing(script.imageYubi!, () => TutorialStage.Middle(TutorialStage.ControlRect(TutorialGuide.Detonator))));
     }
 
     [Theory]
@@ -200,14 +200,14 @@ public sealed class TutorialRemoconTests
     }
 
     [Fact]
-    public void TheCanvasFingerKeepsBesideItsControlWhenTheWindowIsResized()
+    public void TheCanvasFingerKeepsOnItsControlWhenTheWindowIsResized()
     {
         using var t = new TutorialStage(902);
         t.Stage.TapCell(1, 1);
         t.Stage.Tap(RemoconButton);
         Yubi finger = Script(t).imageYubi!;
         Rect before = TutorialStage.ControlRect(Play);
-        Assert.InRange(finger.orgpos.Y - before.yMax, 0f, 20f);
+        Assert.InRange(before.yMax - finger.orgpos.Y, 1f, 20f);
 
         var backend = (HeadlessBackend)t.Stage.Host.Backend;
         backend.ScreenWidth = 800;
@@ -215,18 +215,18 @@ public sealed class TutorialRemoconTests
         t.Frames(3);
         Rect after = TutorialStage.ControlRect(Play);
         Assert.NotEqual(before, after);
-        Assert.InRange(finger.orgpos.X - after.center.X, -1f, 1f);
-        Assert.InRange(finger.orgpos.Y - after.yMax, 0f, 20f);
-        Assert.False(t.FingerCoversDuringSwing(finger, () => TutorialStage.ControlRect(Play)));
+        Assert.InRange(finger.orgpos.X, after.xMin + 1f, after.center.X);
+        Assert.InRange(after.yMax - finger.orgpos.Y, 1f, 20f);
+        Assert.False(t.FingerCoversDuringSwing(finger, () => TutorialStage.Middle(TutorialStage.ControlRect(Play))));
     }
 
     [Fact]
-    public void TheFirstFingerPointsBesideTheTowerTheStageStartsWith()
+    public void TheFirstFingerPointsAtTheTowerTheStageStartsWith()
     {
         using var t = new TutorialStage(902);
         Vector3 tip = Script(t).yubi!.orgpos;
         Assert.Contains(Script(t).towerBombList, b => b.transform.position == new Vector3(1f, 1f, 0f));
-        Assert.InRange(tip.X - 1f, 0.5f, 0.7f);
-        Assert.InRange(tip.Y - 1f, 0.5f, 0.7f);
+        Assert.InRange(tip.X - 1f, 0.3f, 0.45f);
+        Assert.InRange(tip.Y - 1f, 0.3f, 0.45f);
     }
 }

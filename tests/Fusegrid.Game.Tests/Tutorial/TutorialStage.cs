@@ -72,6 +72,9 @@ internal sealed class TutorialStage : IDisposable
 
     public static Rect CellRect(float x, float y) => WorldRect(x - 0.5f, y - 0.5f, x + 0.5f, y + 0.5f);
 
+    /// <summary>The middle half of a rectangle: where a control's picture and caption sit, which the finger leaves free.</summary>
+    public static Rect Middle(Rect r) => new(r.x + (r.width * 0.25f), r.y + (r.height * 0.25f), r.width * 0.5f, r.height * 0.5f);
+
     public static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     public bool BoxCovers(Rect target) => BoxShown && Overlap(ControlRect(MessageBox), target);
