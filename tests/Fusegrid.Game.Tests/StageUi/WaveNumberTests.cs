@@ -52,7 +52,7 @@ public sealed class WaveNumberTests
         Assert.StartsWith("at ", next.atText, StringComparison.Ordinal);
         Assert.Equal(next.atText, list.rows[0].time.text);
         Assert.Equal(schedule.waves[1].atText, list.rows[1].time.text);
-        Assert.StartsWith("Wave 1 · Route ", list.rows[0].route.text, StringComparison.Ordinal);
+        Assert.StartsWith("Wave 1\nRoute ", list.rows[0].route.text, StringComparison.Ordinal);
 
         int lastShown = Math.Min(WaveList.Rows, schedule.waves.Count) - 1;
         int wavesLeft = schedule.WaveCount - schedule.waves[lastShown].number;
