@@ -102,7 +102,7 @@ public sealed class WaveList : Behaviour
             _counts[i] = "×" + i.ToString(CultureInfo.InvariantCulture);
         }
         string moreFormat = _com.GetText("WaveMore");
-        _more = new string[schedule.waves.Count + 1];
+        _more = new string[schedule.WaveCount + 1];
         for (int i = 0; i < _more.Length; i++)
         {
             _more[i] = i == 0 ? string.Empty : TextFormat.Apply(moreFormat, i);
@@ -150,6 +150,9 @@ public sealed class WaveList : Behaviour
 
     /// <summary>The waves still to come, first one first, as the rows show them.</summary>
     public int FirstShown => schedule?.FirstComing(_route?.nextEnemyNo ?? 0) ?? 0;
+
+    /// <summary>Marks a row whose time shows when its wave comes, not a countdown.</summary>
+    private const int ShownAt = -2;
 
     private void Refresh()
     {
@@ -209,6 +212,16 @@ public sealed class WaveList : Behaviour
                 row.shownLeft = left;
                 row.count.text = _counts[Math.Min(left, _counts.Length - 1)];
             }
+            // Before Play the clock stands still, so the row says when the wave comes rather than counting.
+            if (_com.stageState == StageStateType.Kyukei)
+            {
+                if (row.shownSeconds != ShownAt)
+                {
+                    row.shownSeconds = ShownAt;
+                    row.time.text = wave.atText;
+                }
+                continue;
+            }
             int seconds = SecondsUntil(wave);
             if (seconds != row.shownSeconds)
             {
@@ -218,7 +231,9 @@ public sealed class WaveList : Behaviour
         }
         if (moreText is not null)
         {
-            int hidden = Math.Max(0, schedule.waves.Count - first - rows.Length);
+            // Whole waves past the last row, as the player counts them, not groups.
+            int lastShown = Math.Min(schedule.waves.Count, first + rows.Length) - 1;
+            int hidden = lastShown < 0 ? 0 : Math.Max(0, schedule.WaveCount - schedule.waves[lastShown].number);
             string more = _more[Math.Min(hidden, _more.Length - 1)];
             if (!ReferenceEquals(moreText.text, more))
             {

@@ -22,6 +22,12 @@ public sealed class WaveSchedule
         public Sprite? picture;
         public EnemyAbility abilities;
 
+        /// <summary>The wave as a player counts it, from 1: groups released together share a number.</summary>
+        public int number;
+
+        /// <summary>When the wave comes on the stage clock, such as "at 0:42", shown before Play is pressed.</summary>
+        public string atText = string.Empty;
+
         /// <summary>Cached captions: the route and the hit points never change.</summary>
         public string routeText = string.Empty;
         public string hitPointText = string.Empty;
@@ -38,21 +44,37 @@ public sealed class WaveSchedule
 
     public readonly List<Wave> waves = new();
 
+    /// <summary>A group starting this soon after the previous group's start comes with it, as one wave.</summary>
+    public const float SameWaveSeconds = 5f;
+
+    /// <summary>How many waves the player counts in the stage.</summary>
+    public int WaveCount => waves.Count == 0 ? 0 : waves[^1].number;
+
     public static WaveSchedule From(List<EnemyData> enemies, Func<string, string> text)
     {
         var schedule = new WaveSchedule();
         Wave? wave = null;
+        float lastStart = float.NegativeInfinity;
+        int number = 0;
         for (int i = 0; i < enemies.Count; i++)
         {
             EnemyData e = enemies[i];
             string route = EnemyRoute.GetRouteName(e.enemyRouteName);
             if (wave is null || !ReferenceEquals(wave.prefab, e.prefab) || wave.routeName != route || wave.hitPoint != e.hitPointMax || wave.abilities != e.abilities)
             {
-                wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab, abilities = e.abilities };
+                if (e.startTime - lastStart > SameWaveSeconds)
+                {
+                    number++;
+                }
+                lastStart = e.startTime;
+                wave = new Wave { first = i, startTime = e.startTime, hitPoint = e.hitPointMax, routeName = route, prefab = e.prefab, abilities = e.abilities, number = number };
+                wave.atText = TextFormat.Apply(text("WaveAt"), Clock(e.startTime));
                 wave.kindText = e.prefab is null ? string.Empty : EnemyKinds.Name(e.prefab.name, text);
                 wave.abilityText = KindLine(wave.kindText, EnemyAbilities.Caption(e.abilities, text), text);
                 wave.picture = e.prefab?.GetComponentInChildren<SpriteRenderer>(true)?.sprite;
-                wave.routeText = TextFormat.Apply(text("WaveRoute"), RouteNumber(route));
+                wave.routeText = text("WaveNumberRoute")
+                    .Replace("{0}", TextFormat.Apply(text("WaveNumber"), number), StringComparison.Ordinal)
+                    .Replace("{1}", TextFormat.Apply(text("WaveRoute"), RouteNumber(route)), StringComparison.Ordinal);
                 wave.hitPointText = TextFormat.Apply(text("WaveHitPoint"), MathF.Ceiling(e.hitPointMax));
                 schedule.waves.Add(wave);
             }
@@ -68,6 +90,13 @@ public sealed class WaveSchedule
             return kind.Length == 0 ? abilities : kind;
         }
         return text("WaveKindAbilities").Replace("{0}", kind, StringComparison.Ordinal).Replace("{1}", abilities, StringComparison.Ordinal);
+    }
+
+    /// <summary>Stage seconds as minutes and seconds, such as "0:42".</summary>
+    public static string Clock(float seconds)
+    {
+        int whole = (int)MathF.Max(0f, MathF.Ceiling(seconds));
+        return (whole / 60).ToString(CultureInfo.InvariantCulture) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>"/EnemyRoute" is route 1, "/EnemyRoute2" route 2, and so on.</summary>
