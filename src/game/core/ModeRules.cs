@@ -32,8 +32,7 @@ public readonly record struct ModeRules(float HitPointFactor, float SpeedFactor,
     public int Reward(int money, int comboCountBefore)
     {
         int k = comboCountBefore < ComboLimit ? comboCountBefore : ComboLimit;
-        int multiplier = (k * 3) + 1;
-        float paid = money * multiplier * PayFactor;
-        return PayFactor == 1f ? money * multiplier : (int)MathF.Round(paid);
+        int paid = money * ((k * 3) + 1);
+        return PayFactor == 1f ? paid : (int)MathF.Round(paid * PayFactor);
     }
 }

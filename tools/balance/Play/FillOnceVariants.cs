@@ -55,24 +55,20 @@ internal sealed class FillWithSafeBombs : Strategy
 }
 
 /// <summary>Fills every build place once before the waves with a tower picked by seeded dice: a bomb tower facing any way, a slow tower, or nothing.</summary>
-internal sealed class FillWithRandomTowers : Strategy
+internal sealed class FillWithRandomTowers : SeededStrategy
 {
-    private readonly Random _dice;
-    private readonly int _seed;
-
     public FillWithRandomTowers(int seed)
+        : base(seed)
     {
-        _seed = seed;
-        _dice = new Random(seed);
     }
 
-    public override string Name => "Fill once, random towers " + _seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override string Name => "Fill once, random towers " + SeedText;
 
     public override void BeforePlay(BalanceStage stage)
     {
         foreach (int[] p in stage.Layout.buildPlaces)
         {
-            int pick = _dice.Next(StageHands.Directions.Length + 2);
+            int pick = Dice.Next(StageHands.Directions.Length + 2);
             if (pick < StageHands.Directions.Length)
             {
                 StageHands.BuildBombTower(stage, p[0], p[1], StageHands.Directions[pick].Dir);

@@ -9,46 +9,42 @@ namespace Fusegrid.Balance;
 /// road, a slow tower by the road, or an upgrade of one of its towers. Its dice are seeded, so a
 /// seed plays the same game every time.
 /// </summary>
-internal sealed class RandomPlayer : Strategy
+internal sealed class RandomPlayer : SeededStrategy
 {
-    private readonly Random _dice;
-    private readonly int _seed;
-
     public RandomPlayer(int seed)
+        : base(seed)
     {
-        _seed = seed;
-        _dice = new Random(seed);
     }
 
-    public override string Name => "Random " + _seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public override string Name => "Random " + SeedText;
 
     public override void BeforePlay(BalanceStage stage)
     {
         int bomb = StageHands.Price(stage, "TowerBomb");
         for (int tries = 0; tries < 20 && stage.com.money >= bomb; tries++)
         {
-            RandomBomb(stage, _dice);
+            RandomBomb(stage, Dice);
         }
     }
 
     public override void WhilePlaying(BalanceStage stage)
     {
         // Half of the looks it only watches, as a player waits to save up.
-        if (_dice.Next(2) == 0)
+        if (Dice.Next(2) == 0)
         {
             return;
         }
-        switch (_dice.Next(5))
+        switch (Dice.Next(5))
         {
             case 0:
             case 1:
-                RandomBomb(stage, _dice);
+                RandomBomb(stage, Dice);
                 break;
             case 2:
-                RandomSlow(stage, _dice);
+                RandomSlow(stage, Dice);
                 break;
             default:
-                RandomUpgrade(stage, _dice);
+                RandomUpgrade(stage, Dice);
                 break;
         }
     }

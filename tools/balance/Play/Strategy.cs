@@ -21,3 +21,20 @@ internal abstract class Strategy
     /// <summary>True when <paramref name="other"/> makes the very same moves as this one on every stage, whatever its name.</summary>
     public virtual bool PlaysAs(Strategy other) => false;
 }
+
+/// <summary>A player who rolls dice: seeded, so a seed plays the same game every time.</summary>
+internal abstract class SeededStrategy : Strategy
+{
+    protected SeededStrategy(int seed)
+    {
+        Seed = seed;
+        Dice = new Random(seed);
+    }
+
+    protected Random Dice { get; }
+
+    protected int Seed { get; }
+
+    /// <summary>The seed as the page writes it after the player's name.</summary>
+    protected string SeedText => Seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}

@@ -109,7 +109,7 @@ internal sealed class StrongBot : Strategy
         {
             return false;
         }
-        int startLevel = stage.Mode switch { GameMode.Easy => 2, GameMode.Normal => 1, _ => 0 };
+        int startLevel = TowerBase.StartLevel((int)stage.Mode, tutorial: false);
         int reach = FireSafety.ReachAt("TowerBomb", startLevel, stage);
         FireSafety.Planned? best = null;
         int most = 0;
@@ -165,7 +165,7 @@ internal sealed class StrongBot : Strategy
         TowerBase? cheapest = null;
         BombDirEnum? cheapestTurn = null;
         float lowest = float.MaxValue;
-        int step = stage.Mode == GameMode.Easy ? 2 : 1;
+        int step = TowerBase.StepOf((int)stage.Mode);
         foreach (TowerBase t in EngineObject.FindObjectsOfType<TowerBase>())
         {
             int price = t.GetUpgradePrice();
